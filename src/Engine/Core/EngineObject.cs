@@ -16,4 +16,35 @@ public abstract class EngineObject
 
     /// <summary>Non-null and not destroyed.</summary>
     public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>
+    /// Builds a live copy of a template, at the root of the active scene or under <paramref name="parent"/>
+    /// keeping the template's local pose. Awake and OnEnable of an active copy run inside this call;
+    /// Start waits for the next start pass.
+    /// </summary>
+    public static GameObject Instantiate(Template template, Transform? parent = null)
+    {
+        System.ArgumentNullException.ThrowIfNull(template);
+        var root = World.Current.Instantiate(template, parent);
+        World.Current.AnimateUnlessConstructing(root);
+        return root;
+    }
+
+    /// <summary>As <see cref="Instantiate(Template, Transform?)"/>, then placed at a world pose.</summary>
+    public static GameObject Instantiate(Template template, System.Numerics.Vector3 position,
+        System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        System.ArgumentNullException.ThrowIfNull(template);
+        var root = World.Current.Instantiate(template, parent);
+        root.transform.SetPositionAndRotation(position, rotation);
+        World.Current.AnimateUnlessConstructing(root);
+        return root;
+    }
+
+    /// <summary>Destroys a scene object (with its children) or a component at the end of the frame;
+    /// <see cref="Exists"/> answers false at once.</summary>
+    public static void Destroy(EngineObject? obj) => World.Current.Destroy(obj);
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject go) => SceneManager.DontDestroyOnLoad(go);
 }

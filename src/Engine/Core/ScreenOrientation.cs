@@ -1,0 +1,7 @@
+namespace Engine;
+
+public enum ScreenOrientation
+{
+    Portrait = 1,
+    Landscape = 3,
+}
