@@ -29,6 +29,9 @@ public static class Application
 
     public static bool isQuitting => State.quitRequested;
 
+    /// <summary>Opens an http or https address in the user's browser; anything else is refused with an error.</summary>
+    public static void OpenURL(string url) => UrlOpener.TryOpen(url);
+
     /// <summary>Asks the host to quit after the current frame.</summary>
     public static void Quit() => State.quitRequested = true;
 
