@@ -1,0 +1,177 @@
+using System;
+using System.Diagnostics;
+using System.IO;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a native window: portrait 540 x 960 by default, resizable, 4x multisampling where the
+/// driver has it, vsync. Each frame: window state and the mouse go in, the world steps by the real time
+/// since the last frame, the live cameras are drawn, the frame is shown. The loop ends when the window is
+/// closed, when the game calls <see cref="Application.Quit"/> or after a set number of frames; then every
+/// behaviour hears that focus was lost (so the game saves), pending writes are waited for, and the window
+/// closes on <see cref="Dispose"/>. Escape does not close the window.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    /// <summary>How long quitting waits for pending writes (the save file) before giving up.</summary>
+    public static readonly TimeSpan QuitTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly RaylibRenderer renderer;
+    private readonly DesktopInput input;
+    private readonly RenderRegistry registry;
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private int appliedFrameRate = int.MinValue;
+    private bool disposed;
+
+    /// <summary>Opens the window and installs a fresh world. Throws when no window can be opened.</summary>
+    public DesktopHost(HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        World = new World();
+        World.Install(World);
+        if (options.RandomSeed is { } seed) Rng.InitState(seed);
+
+        var app = World.App;
+        app.isHeadless = false;
+        app.productName = options.ProductName;
+        app.persistentDataPath = Path.GetFullPath(options.DataPath ?? DataFolders.ForProduct(options.ProductName));
+        Directory.CreateDirectory(app.persistentDataPath);
+        World.RealTime = ReadClock;
+
+        OpenWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
+        try
+        {
+            renderer = new RaylibRenderer();
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        registry = RenderRegistry.For(World);
+        input = new DesktopInput(World);
+        input.Poll();
+    }
+
+    public World World { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>When set, the last frame drawn is saved here as a PNG when <see cref="Run"/> ends.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Whether <see cref="Run"/> saved the screenshot that was asked for.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
+    /// <summary>Seconds spent in the frames of the last <see cref="Run"/>, for a frame-time figure.</summary>
+    public double RunSeconds { get; private set; }
+
+    /// <summary>Frames of the last <see cref="Run"/> after the warm-up (the first <see cref="WarmUpFrames"/>).</summary>
+    public int SteadyFrames { get; private set; }
+
+    /// <summary>Bytes the main thread allocated during the steady frames of the last <see cref="Run"/> (a screenshot excluded).</summary>
+    public long SteadyAllocatedBytes { get; private set; }
+
+    /// <summary>Frames at the start of a run that are not counted as steady: scene start, first draws, JIT.</summary>
+    public const int WarmUpFrames = 30;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="frameLimit"/> frames have
+    /// run (0: no limit), then shuts the world down as a quitting application would.
+    /// </summary>
+    public void Run(int frameLimit = 0)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var start = clock.Elapsed.TotalSeconds;
+        var last = start;
+        var framesThisRun = 0;
+        var captured = false;
+        long steadyStart = 0, steadyEnd = 0;
+        SteadyFrames = 0;
+        while (!WindowShouldClose())
+        {
+            if (framesThisRun == WarmUpFrames) steadyStart = GC.GetAllocatedBytesForCurrentThread();
+            input.Poll();
+            ApplyFrameRate();
+            var now = clock.Elapsed.TotalSeconds;
+            World.Step((float)(now - last));
+            last = now;
+            Frame++;
+            framesThisRun++;
+
+            var lastFrame = World.App.quitRequested || (frameLimit > 0 && framesThisRun >= frameLimit);
+            renderer.Draw(registry);
+            if (framesThisRun > WarmUpFrames)
+            {
+                SteadyFrames++;
+                steadyEnd = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (lastFrame && ScreenshotPath is not null)
+            {
+                ScreenshotSaved = Screenshot.Save(ScreenshotPath);
+                captured = true;
+            }
+            RaylibRenderer.Present();
+            if (lastFrame) break;
+        }
+        RunSeconds = clock.Elapsed.TotalSeconds - start;
+        SteadyAllocatedBytes = SteadyFrames > 0 ? steadyEnd - steadyStart : 0;
+
+        // Closed from the window: draw the world as it stands once more, for the screenshot.
+        if (!captured && ScreenshotPath is not null)
+        {
+            renderer.Draw(registry);
+            ScreenshotSaved = Screenshot.Save(ScreenshotPath);
+            RaylibRenderer.Present();
+        }
+        Shutdown();
+    }
+
+    /// <summary>What quitting means: focus is lost (so the game saves), then pending writes finish.</summary>
+    private void Shutdown()
+    {
+        if (World.App.isFocused)
+        {
+            World.App.isFocused = false;
+            World.BroadcastFocus(false);
+        }
+        if (!Application.WaitForQuitBlockers(QuitTimeout))
+            Debug.LogWarning($"Quitting before every pending write finished (waited {QuitTimeout.TotalSeconds:0} s).");
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = World.App.targetFrameRate;
+        if (target == appliedFrameRate) return;
+        appliedFrameRate = target;
+        // 0 leaves pacing to vsync.
+        SetTargetFPS(target > 0 ? target : 0);
+    }
+
+    private double ReadClock() => clock.Elapsed.TotalSeconds;
+
+    private static void OpenWindow(int width, int height, string title)
+    {
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"No window can be opened: {problem}.");
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
+            throw new InvalidOperationException("No window could be opened: is a display (X11 or Wayland) with OpenGL 3.3 available?");
+        SetExitKey(KeyboardKey.Null);
+        SetWindowMinSize(180, 320);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        World.Routines.Clear();
+        renderer.Dispose();
+        CloseWindow();
+    }
+}

@@ -1,0 +1,77 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Feeds the window's state into the world once a frame, before it steps: the framebuffer size (HiDPI
+/// aware), window focus, and the left mouse button as the one pointer, in framebuffer pixels with the
+/// origin at the bottom left.
+/// </summary>
+internal sealed class DesktopInput
+{
+    private readonly World world;
+    private bool held;
+
+    public DesktopInput(World world) => this.world = world;
+
+    public void Poll()
+    {
+        PollScreen();
+        PollFocus();
+        PollPointer();
+    }
+
+    private void PollScreen()
+    {
+        var screen = world.ScreenInfo;
+        // A minimised window reports 0 x 0; keep the last size so aspect ratios stay finite.
+        var width = GetRenderWidth();
+        var height = GetRenderHeight();
+        if (width > 0 && height > 0)
+        {
+            screen.width = width;
+            screen.height = height;
+        }
+        screen.dpi = 96f * Math.Max(1f, GetWindowScaleDPI().X);
+        var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
+        screen.refreshRate = refresh > 0 ? refresh : 60;
+    }
+
+    private void PollFocus()
+    {
+        bool focused = IsWindowFocused();
+        if (focused == world.App.isFocused) return;
+        if (!focused && held)
+        {
+            // The release may happen in another window: end the drag here.
+            held = false;
+            world.Pointer.ReportUp(world.Pointer.position);
+        }
+        world.App.isFocused = focused;
+        world.BroadcastFocus(focused);
+    }
+
+    private void PollPointer()
+    {
+        var position = PointerPosition();
+        bool down = IsMouseButtonDown(MouseButton.Left) && world.App.isFocused;
+        if (down && !held) world.Pointer.ReportDown(position);
+        else if (!down && held) world.Pointer.ReportUp(position);
+        else world.Pointer.ReportPosition(position);
+        held = down;
+    }
+
+    /// <summary>The mouse in framebuffer pixels, y up from the bottom edge.</summary>
+    private Vector2 PointerPosition()
+    {
+        var mouse = GetMousePosition();
+        var screenWidth = Math.Max(1, GetScreenWidth());
+        var screenHeight = Math.Max(1, GetScreenHeight());
+        var scaleX = world.ScreenInfo.width / (float)screenWidth;
+        var scaleY = world.ScreenInfo.height / (float)screenHeight;
+        return new Vector2(mouse.X * scaleX, world.ScreenInfo.height - mouse.Y * scaleY);
+    }
+}

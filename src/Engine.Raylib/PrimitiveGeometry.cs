@@ -1,0 +1,87 @@
+using System;
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The geometry of each <see cref="PrimitiveMesh"/>, with the sizes that enum documents. Built in GL space:
+/// the renderer mirrors z on both sides of the model matrix, so these symmetric shapes need no flip, and
+/// the quad that faces -z in world space faces +z here.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    private const int Segments = 24;
+    private const int SphereRings = 16;
+    private const int CapRings = 8;
+
+    public static MeshGeometry Build(PrimitiveMesh mesh) => mesh switch
+    {
+        PrimitiveMesh.Cube => Cube(),
+        PrimitiveMesh.Sphere => Sphere(),
+        PrimitiveMesh.Cylinder => Cylinder(),
+        PrimitiveMesh.Capsule => Capsule(),
+        PrimitiveMesh.Plane => Flat(Vector3.UnitY, Vector3.UnitX, 5f),
+        PrimitiveMesh.Quad => Flat(Vector3.UnitZ, Vector3.UnitX, 0.5f),
+        _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, null),
+    };
+
+    /// <summary>A unit square in the xz plane facing +y, with texture coordinates 0..1 across it (blob shadows).</summary>
+    public static MeshGeometry GroundQuad() => Flat(Vector3.UnitY, Vector3.UnitX, 0.5f);
+
+    private static MeshGeometry Cube()
+    {
+        var g = new MeshGeometry();
+        ReadOnlySpan<Vector3> normals = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
+        foreach (var n in normals)
+        {
+            var u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitX : Vector3.Cross(Vector3.UnitY, n);
+            g.AddFace(n * 0.5f, n, u, 0.5f, 0.5f);
+        }
+        return g;
+    }
+
+    private static MeshGeometry Flat(Vector3 normal, Vector3 u, float half)
+    {
+        var g = new MeshGeometry();
+        g.AddFace(Vector3.Zero, normal, u, half, half);
+        return g;
+    }
+
+    private static MeshGeometry Sphere()
+    {
+        Span<ProfilePoint> profile = stackalloc ProfilePoint[SphereRings + 1];
+        for (var k = 0; k <= SphereRings; k++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI * k / SphereRings);
+            profile[k] = new ProfilePoint(0.5f * sin, 0.5f * cos, sin, cos);
+        }
+        var g = new MeshGeometry();
+        g.AddRevolution(profile, Segments);
+        return g;
+    }
+
+    private static MeshGeometry Cylinder()
+    {
+        var g = new MeshGeometry();
+        g.AddRevolution([new(0f, 1f, 0f, 1f), new(0.5f, 1f, 0f, 1f)], Segments);
+        g.AddRevolution([new(0.5f, 1f, 1f, 0f), new(0.5f, -1f, 1f, 0f)], Segments);
+        g.AddRevolution([new(0.5f, -1f, 0f, -1f), new(0f, -1f, 0f, -1f)], Segments);
+        return g;
+    }
+
+    private static MeshGeometry Capsule()
+    {
+        // Two half spheres of radius 0.5 centred at y = ±0.5, joined by the straight part between them.
+        Span<ProfilePoint> profile = stackalloc ProfilePoint[2 * (CapRings + 1)];
+        for (var k = 0; k <= CapRings; k++)
+        {
+            var (sin, cos) = MathF.SinCos(MathF.PI * 0.5f * k / CapRings);
+            profile[k] = new ProfilePoint(0.5f * sin, 0.5f + 0.5f * cos, sin, cos);
+            var (sinLow, cosLow) = MathF.SinCos(MathF.PI * 0.5f * (1f + k / (float)CapRings));
+            profile[CapRings + 1 + k] = new ProfilePoint(0.5f * sinLow, -0.5f + 0.5f * cosLow, sinLow, cosLow);
+        }
+        var g = new MeshGeometry();
+        g.AddRevolution(profile, Segments);
+        return g;
+    }
+}

@@ -1,0 +1,33 @@
+using System;
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>The instances of one mesh with one material that a camera sees this frame.</summary>
+internal sealed class RenderBatch(Material material, PrimitiveMesh mesh)
+{
+    public readonly Material Material = material;
+    public readonly PrimitiveMesh Mesh = mesh;
+    public Matrix4x4[] Transforms = new Matrix4x4[16];
+    public int Count;
+
+    /// <summary>Frames in a row in which the batch drew nothing; long-idle batches are dropped.</summary>
+    public int IdleFrames;
+
+    /// <summary>Drew for some camera this frame.</summary>
+    public bool Used;
+
+    public void Add(in Matrix4x4 glTransform)
+    {
+        Used = true;
+        if (Count == Transforms.Length) Array.Resize(ref Transforms, Count * 2);
+        Transforms[Count++] = glTransform;
+    }
+
+    /// <summary>Draw order: by material first (fewest uniform changes), then by mesh.</summary>
+    public int CompareTo(RenderBatch other)
+    {
+        var byMaterial = Material.InstanceId.CompareTo(other.Material.InstanceId);
+        return byMaterial != 0 ? byMaterial : Mesh.CompareTo(other.Mesh);
+    }
+}

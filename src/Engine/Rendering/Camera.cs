@@ -1,0 +1,135 @@
+using System;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A perspective view from its object's pose, looking along the object's +z with +y up, onto the whole
+/// screen. Live cameras are drawn in order of <see cref="depth"/>; the first clears the screen with its
+/// <see cref="backgroundColor"/>, later ones draw over it. The object's scale does not affect the view.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>The tag that makes a camera <see cref="main"/>.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    private float fieldOfViewValue = 60f;
+    private float nearValue = 0.3f;
+    private float farValue = 1000f;
+    private RenderRegistry? registry;
+
+    /// <summary>
+    /// The first live camera (in creation order) tagged "MainCamera", else the first live camera, else
+    /// null. A camera destroyed this frame no longer counts.
+    /// </summary>
+    public static Camera? main
+    {
+        get
+        {
+            var registry = RenderRegistry.Current;
+            var count = registry.cameraCount;
+            for (var i = 0; i < count; i++)
+            {
+                var camera = registry.GetCamera(i);
+                if (!camera.IsDestroyed && camera.CompareTag(MainCameraTag)) return camera;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var camera = registry.GetCamera(i);
+                if (!camera.IsDestroyed) return camera;
+            }
+            return null;
+        }
+    }
+
+    /// <summary>Vertical field of view in degrees, kept within [1, 179].</summary>
+    public float fieldOfView
+    {
+        get => fieldOfViewValue;
+        set => fieldOfViewValue = Math.Clamp(value, 1f, 179f);
+    }
+
+    /// <summary>Distance of the near clip plane, at least 0.01.</summary>
+    public float nearClipPlane
+    {
+        get => nearValue;
+        set => nearValue = Math.Max(0.01f, value);
+    }
+
+    /// <summary>Distance of the far clip plane; always a little beyond the near plane.</summary>
+    public float farClipPlane
+    {
+        get => Math.Max(farValue, nearValue * 1.001f);
+        set => farValue = value;
+    }
+
+    /// <summary>The colour the screen is cleared to before this camera draws (the sky).</summary>
+    public Color backgroundColor { get; set; } = new(0.52f, 0.76f, 0.95f, 1f);
+
+    /// <summary>Draw order among cameras: lower first.</summary>
+    public float depth { get; set; }
+
+    /// <summary>Width over height of the screen.</summary>
+    public float aspect => Screen.height > 0 ? Screen.width / (float)Screen.height : 1f;
+
+    public int pixelWidth => Screen.width;
+    public int pixelHeight => Screen.height;
+
+    /// <summary>From world space into this camera's space: left-handed, +z forward, +y up, no scale.</summary>
+    public Matrix4x4 worldToCameraMatrix
+    {
+        get
+        {
+            var view = Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
+            Matrix4x4.Invert(view, out var inverse);
+            return inverse;
+        }
+    }
+
+    /// <summary>
+    /// Screen position of a world point: x and y in pixels from the bottom-left corner, z the distance in
+    /// front of the camera along its forward axis (negative behind it).
+    /// </summary>
+    public Vector3 WorldToScreenPoint(Vector3 position)
+    {
+        var viewport = WorldToViewportPoint(position);
+        return new Vector3(viewport.X * Screen.width, viewport.Y * Screen.height, viewport.Z);
+    }
+
+    /// <summary>As <see cref="WorldToScreenPoint"/>, with x and y as fractions of the screen (0..1 when visible).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 position)
+    {
+        var local = Vector3.Transform(position - transform.position, Quaternion.Inverse(transform.rotation));
+        var tanHalf = MathF.Tan(fieldOfViewValue * (Mathf.Deg2Rad * 0.5f));
+        var ndcX = local.X / (local.Z * tanHalf * aspect);
+        var ndcY = local.Y / (local.Z * tanHalf);
+        return new Vector3((ndcX + 1f) * 0.5f, (ndcY + 1f) * 0.5f, local.Z);
+    }
+
+    /// <summary>The world point at screen pixel (x, y) and distance z in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector3 position) =>
+        ViewportToWorldPoint(new Vector3(position.X / Screen.width, position.Y / Screen.height, position.Z));
+
+    /// <summary>The world point at viewport fraction (x, y) and distance z in front of the camera.</summary>
+    public Vector3 ViewportToWorldPoint(Vector3 position)
+    {
+        var tanHalf = MathF.Tan(fieldOfViewValue * (Mathf.Deg2Rad * 0.5f));
+        var local = new Vector3(
+            (position.X * 2f - 1f) * position.Z * tanHalf * aspect,
+            (position.Y * 2f - 1f) * position.Z * tanHalf,
+            position.Z);
+        return transform.position + Vector3.Transform(local, transform.rotation);
+    }
+
+    private protected override void EngineEnable()
+    {
+        registry = RenderRegistry.Current;
+        registry.Add(this);
+    }
+
+    private protected override void EngineDisable()
+    {
+        registry?.Remove(this);
+        registry = null;
+    }
+}

@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>
+/// What one world has to draw: its live mesh renderers, cameras and lights (enabled, on active objects,
+/// awake). Components join and leave as they go live and stop; a renderer backend walks these lists every
+/// frame without allocating. Cameras and lights are kept in creation order.
+/// </summary>
+public sealed class RenderRegistry
+{
+    private static readonly ConditionalWeakTable<World, RenderRegistry> perWorld = new();
+    private static World? cachedWorld;
+    private static RenderRegistry? cachedRegistry;
+
+    private MeshRenderer[] renderers = new MeshRenderer[256];
+    private int count;
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+
+    private RenderRegistry()
+    {
+    }
+
+    /// <summary>The registry of the current world.</summary>
+    public static RenderRegistry Current => For(World.Current);
+
+    /// <summary>The registry of <paramref name="world"/>, created on first use.</summary>
+    public static RenderRegistry For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (ReferenceEquals(world, cachedWorld)) return cachedRegistry!;
+        var registry = perWorld.GetValue(world, static _ => new RenderRegistry());
+        cachedWorld = world;
+        cachedRegistry = registry;
+        return registry;
+    }
+
+    public int rendererCount => count;
+
+    /// <summary>The live renderers, in no particular order.</summary>
+    public ReadOnlySpan<MeshRenderer> Renderers => renderers.AsSpan(0, count);
+
+    public int cameraCount => cameras.Count;
+
+    /// <summary>A live camera, in creation order.</summary>
+    public Camera GetCamera(int index) => cameras[index];
+
+    public int lightCount => lights.Count;
+
+    /// <summary>A live light, in creation order.</summary>
+    public Light GetLight(int index) => lights[index];
+
+    /// <summary>The light the toon shader uses: the first live light, or null.</summary>
+    public Light? mainLight => lights.Count > 0 ? lights[0] : null;
+
+    internal void Add(MeshRenderer renderer)
+    {
+        if (renderer.registryIndex >= 0) return;
+        if (count == renderers.Length) Array.Resize(ref renderers, renderers.Length * 2);
+        renderer.registryIndex = count;
+        renderers[count++] = renderer;
+    }
+
+    internal void Remove(MeshRenderer renderer)
+    {
+        var index = renderer.registryIndex;
+        if (index < 0 || index >= count || !ReferenceEquals(renderers[index], renderer)) return;
+        // Swap with the last: order does not matter to a renderer that batches anyway.
+        var last = renderers[--count];
+        renderers[index] = last;
+        last.registryIndex = index;
+        renderers[count] = null!;
+        renderer.registryIndex = -1;
+    }
+
+    internal void Add(Camera camera) => InsertByCreation(cameras, camera);
+
+    internal void Remove(Camera camera) => cameras.Remove(camera);
+
+    internal void Add(Light light) => InsertByCreation(lights, light);
+
+    internal void Remove(Light light) => lights.Remove(light);
+
+    private static void InsertByCreation<T>(List<T> list, T item) where T : Behaviour
+    {
+        if (list.Contains(item)) return;
+        var index = list.Count;
+        while (index > 0 && list[index - 1].InstanceId > item.InstanceId) index--;
+        list.Insert(index, item);
+    }
+}

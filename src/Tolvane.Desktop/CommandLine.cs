@@ -1,0 +1,107 @@
+using System;
+using System.Globalization;
+
+namespace Tolvane.Desktop;
+
+/// <summary>Reads the executable's options: "--name value" or "--name=value".</summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Tolvane.Desktop [options]
+
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as a PNG file
+          --data-dir PATH     keep saves, preferences and the log in PATH
+          --headless          run without a window (no native library is loaded)
+          --help              show this list
+
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static DesktopOptions? Parse(string[] args, out string? error)
+    {
+        var options = new DesktopOptions();
+        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string? inlineValue = null;
+            var equals = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                inlineValue = arg[(equals + 1)..];
+                arg = arg[..equals];
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h" when inlineValue is null:
+                    options.ShowHelp = true;
+                    break;
+                case "--headless" when inlineValue is null:
+                    options.Headless = true;
+                    break;
+                case "--frames":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref framesSeen, out var frames, out error)) return null;
+                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{frames}'.";
+                        return null;
+                    }
+                    options.Frames = count;
+                    break;
+                case "--screenshot":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref screenshotSeen, out var shot, out error)) return null;
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--data-dir":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref dataDirSeen, out var dir, out error)) return null;
+                    options.DataDir = dir;
+                    break;
+                default:
+                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless"
+                        ? $"{arg} takes no value."
+                        : $"unknown option '{args[i]}'.";
+                    return null;
+            }
+        }
+
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless.";
+            return null;
+        }
+        error = null;
+        return options;
+    }
+
+    private static bool TakeValue(string[] args, ref int i, string? inlineValue, string name, ref bool seen,
+        out string value, out string? error)
+    {
+        value = string.Empty;
+        if (seen)
+        {
+            error = $"{name} is given more than once.";
+            return false;
+        }
+        seen = true;
+        if (inlineValue is null)
+        {
+            if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            {
+                error = $"{name} needs a value.";
+                return false;
+            }
+            inlineValue = args[++i];
+        }
+        if (inlineValue.Length == 0)
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        value = inlineValue;
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,19 @@
+namespace Tolvane.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class DesktopOptions
+{
+    /// <summary>Quit after this many frames; 0 runs until the window is closed or the game quits.</summary>
+    public int Frames { get; set; }
+
+    /// <summary>Save the last frame here as a PNG file.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>The persistent data folder; null for the platform's per-user folder.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Run without a window, on a manual clock of 60 frames a second.</summary>
+    public bool Headless { get; set; }
+
+    public bool ShowHelp { get; set; }
+}

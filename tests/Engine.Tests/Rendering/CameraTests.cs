@@ -1,0 +1,120 @@
+using System;
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Engine.Tests.Rendering;
+
+public sealed class CameraTests : IDisposable
+{
+    private const int Width = 540;
+    private const int Height = 960;
+    private static readonly float TanHalf = MathF.Tan(30f * Mathf.Deg2Rad);
+    private static readonly float Aspect = Width / (float)Height;
+
+    private readonly HeadlessHost host = new(new HostOptions { ScreenWidth = Width, ScreenHeight = Height });
+
+    public void Dispose() => host.Dispose();
+
+    private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
+
+    /// <summary>
+    /// Cameras in creation order, comma separated: a name, then marks: * tagged MainCamera, - behaviour
+    /// disabled, ! object inactive, x destroyed this frame.
+    /// </summary>
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("a,b", "a")]
+    [InlineData("a,b*", "b")]
+    [InlineData("a*,b*", "a")]
+    [InlineData("a*-,b", "b")]
+    [InlineData("a*!,b", "b")]
+    [InlineData("a*x,b", "b")]
+    [InlineData("ax,b-,c!", null)]
+    public void Main_IsTheFirstLiveTaggedCamera_ElseTheFirstLiveOne(string cameras, string? expected)
+    {
+        foreach (var spec in cameras.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var go = new GameObject(spec.TrimEnd('*', '-', '!', 'x'));
+            if (spec.Contains('*')) go.tag = Camera.MainCameraTag;
+            var camera = go.AddComponent<Camera>();
+            if (spec.Contains('-')) camera.enabled = false;
+            if (spec.Contains('!')) go.SetActive(false);
+            if (spec.Contains('x')) EngineObject.Destroy(go);
+        }
+
+        Assert.Equal(expected, Camera.main?.name);
+    }
+
+    [Fact]
+    public void Main_FollowsCamerasComingAndGoing()
+    {
+        var first = new GameObject("first").AddComponent<Camera>();
+        var tagged = new GameObject("tagged") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        Assert.Same(tagged, Camera.main);
+
+        tagged.gameObject.SetActive(false);
+        Assert.Same(first, Camera.main);
+
+        tagged.gameObject.SetActive(true);
+        EngineObject.Destroy(first.gameObject);
+        host.Step();
+        Assert.Same(tagged, Camera.main);
+        Assert.Equal(1, RenderRegistry.Current.cameraCount);
+    }
+
+    public static TheoryData<Vector3, Vector3> AxisAlignedCases => new()
+    {
+        // On the view axis: the middle of the screen, at its distance.
+        { new Vector3(0, 0, 10), new Vector3(Width / 2f, Height / 2f, 10) },
+        { new Vector3(0, 0, 0.5f), new Vector3(Width / 2f, Height / 2f, 0.5f) },
+        // On the edges of the frustum (vertical field of view 60°): the edges of the screen.
+        { new Vector3(0, 10 * TanHalf, 10), new Vector3(Width / 2f, Height, 10) },
+        { new Vector3(0, -4 * TanHalf, 4), new Vector3(Width / 2f, 0, 4) },
+        { new Vector3(10 * TanHalf * Aspect, 0, 10), new Vector3(Width, Height / 2f, 10) },
+        { new Vector3(-20 * TanHalf * Aspect, -20 * TanHalf, 20), new Vector3(0, 0, 20) },
+        // Halfway to the top-right corner.
+        { new Vector3(5 * TanHalf * Aspect, 5 * TanHalf, 10), new Vector3(Width * 0.75f, Height * 0.75f, 10) },
+    };
+
+    [Theory]
+    [MemberData(nameof(AxisAlignedCases))]
+    public void WorldToScreenPoint_MapsTheFrustumOntoTheScreen_BottomLeftOrigin(Vector3 world, Vector3 screen)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+
+        Near(screen, camera.WorldToScreenPoint(world));
+        Near(world, camera.ScreenToWorldPoint(screen));
+    }
+
+    [Fact]
+    public void WorldToScreenPoint_FollowsTheCamerasPose_AndIgnoresItsScale()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        var t = camera.transform;
+        t.position = new Vector3(3, 8, -6);
+        t.LookAt(new Vector3(-1, 0, 10));
+        t.localScale = new Vector3(3, 0.5f, 2);
+        var target = new Vector3(-1, 0, 10);
+        var distance = Vector3.Distance(t.position, target);
+
+        Near(new Vector3(Width / 2f, Height / 2f, distance), camera.WorldToScreenPoint(target));
+        // One unit along the camera's right and up moves right and up on the screen.
+        var pixelsPerUnit = Height / (2f * distance * TanHalf);
+        var offset = target + t.right - t.up;
+        Near(new Vector3(Width / 2f + pixelsPerUnit, Height / 2f - pixelsPerUnit, distance), camera.WorldToScreenPoint(offset));
+        // Behind the camera, the depth is negative.
+        Assert.True(camera.WorldToScreenPoint(t.position - t.forward * 2).Z < 0);
+    }
+
+    [Fact]
+    public void Aspect_AndProjection_FollowTheScreenSize()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        host.SetScreenSize(1000, 500);
+
+        Assert.Equal(2f, camera.aspect, 5);
+        Near(new Vector3(1000, 250, 10), camera.WorldToScreenPoint(new Vector3(10 * TanHalf * 2f, 0, 10)));
+    }
+}

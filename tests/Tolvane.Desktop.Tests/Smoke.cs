@@ -1,1 +1,0 @@
-namespace Tolvane.Desktop.Tests; public class Smoke { [Xunit.Fact] public void Builds() => Xunit.Assert.True(true); }
