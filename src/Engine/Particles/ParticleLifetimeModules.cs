@@ -1,0 +1,34 @@
+namespace Engine;
+
+/// <summary>Tints particles over their life: the start colour times this gradient at age / lifetime.</summary>
+public sealed class ParticleColorOverLifetimeModule
+{
+    internal ParticleColorOverLifetimeModule()
+    {
+    }
+
+    public bool enabled { get; set; }
+    public MinMaxGradient color { get; set; } = Color.white;
+}
+
+/// <summary>Scales particles over their life: the start size times this curve at age / lifetime.</summary>
+public sealed class ParticleSizeOverLifetimeModule
+{
+    internal ParticleSizeOverLifetimeModule()
+    {
+    }
+
+    public bool enabled { get; set; }
+    public MinMaxCurve size { get; set; } = 1f;
+}
+
+/// <summary>Spins particles: degrees per second, picked per particle at birth (curves evaluated over its life).</summary>
+public sealed class ParticleRotationOverLifetimeModule
+{
+    internal ParticleRotationOverLifetimeModule()
+    {
+    }
+
+    public bool enabled { get; set; }
+    public MinMaxCurve angularVelocity { get; set; } = 45f;
+}

@@ -1,0 +1,143 @@
+using System;
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A fading ribbon behind a moving object. At the end of every frame it records its transform's world
+/// position: a new point once the object has moved <see cref="minVertexDistance"/> from the last one,
+/// and points older than <see cref="time"/> seconds drop off the tail. Points live in a ring sized once
+/// (<see cref="maxPoints"/>; when full, the oldest point gives way).
+/// </summary>
+/// <remarks>
+/// Width and colour run from the head (age 0) to the tail (age = <see cref="time"/>), so a trail thins and
+/// fades as its points age. A trail starts fresh whenever it comes back to life (its object reactivated,
+/// e.g. a pooled bullet), and <see cref="Clear"/> empties it at once.
+/// </remarks>
+public sealed class TrailRenderer : Behaviour, IRegistryMember
+{
+    private Vector3[] points = [];
+    private double[] births = [];
+    private TrailVertex[] vertices = [];
+    private int head; // slot of the newest point
+    private int pointCount;
+    private int vertexCount;
+    private int capacity = 64;
+    private EffectsRegistry? registry;
+
+    int IRegistryMember.RegistryIndex { get; set; } = -1;
+
+    /// <summary>Seconds a point lives.</summary>
+    public float time { get; set; } = 5f;
+
+    public float widthMultiplier { get; set; } = 1f;
+
+    /// <summary>Width over normalised age (0 = head, 1 = tail), times <see cref="widthMultiplier"/>; null is 1 all along.</summary>
+    public AnimationCurve? widthCurve { get; set; }
+
+    /// <summary>Colour over normalised age (0 = head, 1 = tail); null is white all along.</summary>
+    public Gradient? colorGradient { get; set; }
+
+    /// <summary>Distance the object moves before a new point is recorded.</summary>
+    public float minVertexDistance { get; set; } = 0.1f;
+
+    /// <summary>Off: no new points (the ones recorded keep ageing out) and the head stops following the object.</summary>
+    public bool emitting { get; set; } = true;
+
+    public EffectBlendMode blendMode { get; set; } = EffectBlendMode.Alpha;
+
+    /// <summary>A texture by name stretched along the strip; null draws it plain.</summary>
+    public string? textureName { get; set; }
+
+    /// <summary>Recorded points the ring holds at most; changing it empties the trail.</summary>
+    public int maxPoints
+    {
+        get => capacity;
+        set
+        {
+            int clamped = Math.Max(2, value);
+            if (clamped == capacity) return;
+            capacity = clamped;
+            points = [];
+            births = [];
+            vertices = [];
+            Clear();
+        }
+    }
+
+    /// <summary>Points the trail draws through this frame, head included.</summary>
+    public int positionCount => vertexCount;
+
+    /// <summary>A drawn point by index, 0 being the head.</summary>
+    public Vector3 GetPosition(int index) => vertices.AsSpan(0, vertexCount)[index].position;
+
+    /// <summary>The strip from head to tail as last recorded. Valid until the next frame's recording or <see cref="Clear"/>.</summary>
+    public ReadOnlySpan<TrailVertex> trailVertices => vertices.AsSpan(0, vertexCount);
+
+    /// <summary>Removes every point; the trail grows again from where the object is next recorded.</summary>
+    public void Clear()
+    {
+        pointCount = 0;
+        vertexCount = 0;
+    }
+
+    private protected override void EngineEnable()
+    {
+        Clear();
+        registry = EffectsRegistry.Of(World.Current);
+        registry.Add(this);
+    }
+
+    private protected override void EngineDisable() => registry?.Remove(this);
+
+    /// <summary>Ages out old points, records the object's position, and rewrites the draw buffer.</summary>
+    internal void Record(double now)
+    {
+        if (points.Length != capacity)
+        {
+            points = new Vector3[capacity];
+            births = new double[capacity];
+            vertices = new TrailVertex[capacity + 1];
+            pointCount = 0;
+        }
+
+        float life = MathF.Max(time, 1e-4f);
+        // The tail is the oldest point: pointCount - 1 slots behind the head.
+        while (pointCount > 0 && now - births[Slot(pointCount - 1)] > life) pointCount--;
+
+        var position = transform.position;
+        if (emitting)
+        {
+            if (pointCount == 0 || Vector3.DistanceSquared(points[head], position) >= minVertexDistance * minVertexDistance)
+            {
+                head = (head + 1) % capacity;
+                points[head] = position;
+                births[head] = now;
+                if (pointCount < capacity) pointCount++;
+            }
+        }
+
+        vertexCount = 0;
+        // The head follows the object between recorded points.
+        if (emitting && pointCount > 0 && points[head] != position) Write(position, 0f);
+        for (int i = 0; i < pointCount; i++)
+        {
+            int slot = Slot(i);
+            Write(points[slot], (float)(now - births[slot]) / life);
+        }
+    }
+
+    /// <summary>The slot of the point <paramref name="age"/> steps older than the newest.</summary>
+    private int Slot(int age)
+    {
+        int slot = head - age;
+        return slot < 0 ? slot + capacity : slot;
+    }
+
+    private void Write(Vector3 position, float age01)
+    {
+        float width = widthMultiplier * (widthCurve?.Evaluate(age01) ?? 1f);
+        var color = colorGradient?.Evaluate(age01) ?? Color.white;
+        vertices[vertexCount++] = new TrailVertex(position, width, color);
+    }
+}

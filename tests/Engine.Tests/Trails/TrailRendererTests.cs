@@ -1,0 +1,126 @@
+using System;
+using System.Numerics;
+using Engine;
+using Xunit;
+
+namespace Engine.Tests.Trails;
+
+public sealed class TrailRendererTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private static TrailRenderer Make(float time)
+    {
+        var trail = new GameObject("bullet").AddComponent<TrailRenderer>();
+        trail.time = time;
+        trail.minVertexDistance = 0.05f;
+        return trail;
+    }
+
+    /// <summary>Moves the trail's object 0.1 along x every frame.</summary>
+    private void Fly(TrailRenderer trail, int frames)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            trail.transform.position += new Vector3(0.1f, 0f, 0f);
+            host.Step(Frame);
+        }
+    }
+
+    [Fact]
+    public void PointsOlderThanTheTrailsTime_DropOffTheTail()
+    {
+        var trail = Make(0.26f);
+        Fly(trail, 30);
+
+        // One point a frame; those of the last 0.26 s (ages 0 to 15 frames) remain, newest first.
+        Assert.Equal(16, trail.positionCount);
+        Assert.Equal(3f, trail.GetPosition(0).X, 3);
+        Assert.Equal(1.5f, trail.GetPosition(15).X, 3);
+
+        host.RunFor(0.3f, Frame);
+        Assert.Equal(1, trail.positionCount); // only where it now rests: nothing to draw
+        Assert.Equal(3f, trail.GetPosition(0).X, 3);
+    }
+
+    [Fact]
+    public void WidthAndColour_RunFromHeadToTailByAge()
+    {
+        var trail = Make(0.5f);
+        trail.widthMultiplier = 0.2f;
+        trail.widthCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        var gradient = new Gradient();
+        gradient.SetKeys([new GradientColorKey(Color.white, 0f), new GradientColorKey(Color.white, 1f)],
+            [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 1f)]);
+        trail.colorGradient = gradient;
+        Fly(trail, 60);
+
+        var vertices = trail.trailVertices;
+        Assert.Equal(0.2f, vertices[0].width, 4);
+        Assert.Equal(1f, vertices[0].color.a, 4);
+        var tail = vertices[^1];
+        Assert.InRange(tail.width, 0f, 0.01f);
+        Assert.InRange(tail.color.a, 0f, 0.05f);
+        for (var i = 1; i < vertices.Length; i++) Assert.True(vertices[i].width <= vertices[i - 1].width);
+    }
+
+    [Fact]
+    public void ClearEmpties_AndAReactivatedTrailStartsWhereItIs()
+    {
+        var trail = Make(5f);
+        Fly(trail, 10);
+        Assert.Equal(10, trail.positionCount);
+
+        trail.Clear();
+        Assert.Equal(0, trail.positionCount);
+        host.Step(Frame);
+        Assert.Equal(1, trail.positionCount);
+
+        // A pooled bullet: put away, fired again elsewhere.
+        Fly(trail, 5);
+        trail.gameObject.SetActive(false);
+        trail.transform.position = new Vector3(0f, 0f, 50f);
+        trail.gameObject.SetActive(true);
+        Fly(trail, 3);
+
+        Assert.Equal(3, trail.positionCount);
+        foreach (var v in trail.trailVertices) Assert.Equal(50f, v.position.Z);
+    }
+
+    [Fact]
+    public void NotEmitting_RecordsNothingNew_AndTheOldPointsAgeOut()
+    {
+        var trail = Make(0.2f);
+        Fly(trail, 5);
+        trail.emitting = false;
+        Fly(trail, 5);
+        Assert.Equal(5, trail.positionCount);
+        Assert.Equal(0.5f, trail.GetPosition(0).X, 3);
+        Fly(trail, 10);
+        Assert.Equal(0, trail.positionCount);
+    }
+
+    [Fact]
+    public void SteadyRecording_AllocatesNothing()
+    {
+        var trails = new TrailRenderer[10];
+        for (var i = 0; i < trails.Length; i++)
+        {
+            trails[i] = Make(0.3f);
+            trails[i].widthCurve = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        }
+        host.Step(10, Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 120; frame++)
+        {
+            foreach (var t in trails) t.transform.position += new Vector3(0f, 0f, 0.2f);
+            host.Step(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(trails.Length, EffectsRegistry.Current.trails.Length);
+    }
+}
