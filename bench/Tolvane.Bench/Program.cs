@@ -1,1 +1,5 @@
+using BenchmarkDotNet.Running;
+
+// Every benchmark class in this assembly is offered; pick with --filter, e.g. --filter '*Broadphase*'.
+BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

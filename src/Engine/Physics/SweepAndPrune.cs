@@ -1,0 +1,236 @@
+using System;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+
+namespace Engine;
+
+/// <summary>
+/// Sweep and prune along z, the road's axis. Every proxy's z start point stays in one list (carrying the
+/// proxy id) that is re-sorted in place by insertion sort each step: between steps volumes move a little,
+/// so the list is nearly sorted and the sort costs about one pass plus the moves of the volumes that passed
+/// each other. The sweep then walks the sorted volumes; each is compared with the ones that start before
+/// its z range ends, by one vector comparison of the x and y ranges, then by layer and owner. Nothing is
+/// allocated once the buffers have grown to the scene.
+/// </summary>
+internal sealed class SweepAndPrune
+{
+    /// <summary>Insertions beyond this share of the list are cheaper to place with one full sort.</summary>
+    private const int FullSortDivisor = 8;
+
+    // Per proxy id: the sweep's view of it and its z range.
+    private Cross[] cross = new Cross[256];
+    private Vector2[] spans = new Vector2[256];
+    private bool[] leaving = new bool[256];
+
+    // The proxies by z start, then the same order with everything the sweep reads laid out contiguously.
+    private Start[] starts = new Start[256];
+    private Sweep[] sweep = new Sweep[256];
+    private int count;
+    private int[] removals = new int[64];
+    private int pendingRemovals;
+    private int insertedSinceSort;
+    private int[] candidates = new int[1024];
+    private int candidateCount;
+
+    /// <summary>Proxy ids below this are valid.</summary>
+    public int Capacity => cross.Length;
+
+    /// <summary>Candidate pairs of the last <see cref="FindCandidates"/>, flat: a0, b0, a1, b1...</summary>
+    public ReadOnlySpan<int> Candidates => new(candidates, 0, candidateCount);
+
+    public void EnsureCapacity(int proxies)
+    {
+        if (proxies <= cross.Length) return;
+        var size = cross.Length;
+        while (size < proxies) size *= 2;
+        Array.Resize(ref cross, size);
+        Array.Resize(ref spans, size);
+        Array.Resize(ref leaving, size);
+        Array.Resize(ref starts, size);
+        Array.Resize(ref sweep, size);
+    }
+
+    /// <summary>Which object a proxy belongs to; set once, when its id is handed out.</summary>
+    public void SetOwner(int proxy, int objectId) => cross[proxy].ObjectId = objectId;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SetBounds(int proxy, Vector3 min, Vector3 max)
+    {
+        cross[proxy].Lower = Vector128.Create(min.X, min.Y, -max.X, -max.Y);
+        spans[proxy] = new Vector2(min.Z, max.Z);
+    }
+
+    /// <summary>The proxy's layer bit and the layers it interacts with; 0 and 0 keep it out of every pair.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void SetFilter(int proxy, uint layerBit, uint interacts)
+    {
+        ref var c = ref cross[proxy];
+        c.LayerBit = layerBit;
+        c.Interacts = interacts;
+    }
+
+    /// <summary>Adds a proxy whose bounds are set; it is sorted into place by the next <see cref="Update"/>.</summary>
+    public void Insert(int proxy)
+    {
+        starts[count++] = new Start(proxy);
+        insertedSinceSort++;
+    }
+
+    /// <summary>Takes a proxy out at the next <see cref="Update"/>; its id may be reused after that.</summary>
+    public void Remove(int proxy)
+    {
+        leaving[proxy] = true;
+        if (pendingRemovals == removals.Length) Array.Resize(ref removals, removals.Length * 2);
+        removals[pendingRemovals++] = proxy;
+    }
+
+    /// <summary>Applies removals and insertions, reads every start from the bounds and re-sorts.</summary>
+    public void Update()
+    {
+        var list = starts;
+        if (pendingRemovals > 0)
+        {
+            var write = 0;
+            for (var read = 0; read < count; read++)
+            {
+                var s = list[read];
+                if (!leaving[s.Proxy]) list[write++] = s;
+            }
+            for (var i = 0; i < pendingRemovals; i++) leaving[removals[i]] = false;
+            count = write;
+            pendingRemovals = 0;
+        }
+
+        var z = spans;
+        for (var i = 0; i < count; i++)
+        {
+            ref var s = ref list[i];
+            s.Z = z[s.Proxy].X;
+        }
+
+        if (insertedSinceSort > 64 && insertedSinceSort * FullSortDivisor > count) list.AsSpan(0, count).Sort();
+        else InsertionSort(list, count);
+        insertedSinceSort = 0;
+    }
+
+    /// <summary>Fills <see cref="Candidates"/> with every pair whose bounds overlap and which may pair.</summary>
+    public void FindCandidates()
+    {
+        var ordered = sweep;
+        for (var i = 0; i < count; i++)
+        {
+            var proxy = starts[i].Proxy;
+            ref var entry = ref ordered[i];
+            entry.Cross = cross[proxy];
+            entry.Z = spans[proxy];
+            entry.Proxy = proxy;
+        }
+
+        var found = 0;
+        for (var i = 0; i < count; i++)
+        {
+            // Room for every volume after this one to match; the scan itself then never checks.
+            if (found + 2 * (count - i) > candidates.Length) Array.Resize(ref candidates, 2 * (found + 2 * (count - i)));
+            found = Scan(ordered.AsSpan(i, count - i), candidates, found);
+        }
+        candidateCount = found;
+    }
+
+    /// <summary>Appends the pairs of <c>volumes[0]</c> with the volumes after it that start before it ends.</summary>
+    private static int Scan(ReadOnlySpan<Sweep> volumes, int[] output, int found)
+    {
+        ref readonly var a = ref volumes[0];
+        var upper = a.Cross.Upper;
+        var end = a.Z.Y;
+        var interacts = a.Cross.Interacts;
+        var owner = a.Cross.ObjectId;
+        var proxy = a.Proxy;
+        for (var j = 1; j < volumes.Length; j++)
+        {
+            ref readonly var b = ref volumes[j];
+            if (b.Z.X > end) break;
+            // Written every time and kept only on a match: no branch to mispredict on the outcome.
+            output[found] = proxy;
+            output[found + 1] = b.Proxy;
+            var inside = (int)Vector128.LessThanOrEqual(b.Cross.Lower, upper).ExtractMostSignificantBits();
+            var layers = interacts & b.Cross.LayerBit;
+            var others = owner ^ b.Cross.ObjectId;
+            var meets = ((inside + 1) >> 4)                        // all four lanes
+                        & (int)((layers | (0u - layers)) >> 31)    // layers != 0
+                        & (int)((uint)(others | -others) >> 31);   // owners differ
+            found += meets << 1;
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// Insertion sort for a nearly sorted list. A volume that moved far back (sent back along the road) is
+    /// placed by binary search and one block move instead of a walk.
+    /// </summary>
+    private static void InsertionSort(Start[] list, int count)
+    {
+        const int Walk = 8;
+        for (var i = 1; i < count; i++)
+        {
+            var s = list[i];
+            if (!s.Precedes(list[i - 1])) continue;
+            var at = i - 1; // s precedes list[at]
+            var stop = Math.Max(0, i - Walk);
+            while (at > stop && s.Precedes(list[at - 1])) at--;
+            if (at == stop && at > 0 && s.Precedes(list[at - 1]))
+            {
+                // The first position in [0, at) whose start s precedes.
+                int low = 0, high = at - 1;
+                while (low < high)
+                {
+                    var mid = (low + high) >>> 1;
+                    if (s.Precedes(list[mid])) high = mid;
+                    else low = mid + 1;
+                }
+                at = low;
+            }
+            list.AsSpan(at, i - at).CopyTo(list.AsSpan(at + 1));
+            list[at] = s;
+        }
+    }
+
+    /// <summary>
+    /// A proxy's x and y ranges and pairing filter. The ranges are packed so that one vector comparison
+    /// tests both: a and b overlap when <c>b.Lower &lt;= a.Upper</c> in every lane.
+    /// </summary>
+    private struct Cross
+    {
+        /// <summary>(min x, min y, -max x, -max y).</summary>
+        public Vector128<float> Lower;
+        public uint LayerBit, Interacts;
+        public int ObjectId;
+
+        /// <summary>(max x, max y, -min x, -min y).</summary>
+        public readonly Vector128<float> Upper => -Vector128.Shuffle(Lower, Vector128.Create(2, 3, 0, 1));
+    }
+
+    /// <summary>One volume in sweep order.</summary>
+    private struct Sweep
+    {
+        public Cross Cross;
+        /// <summary>(start, end) along z.</summary>
+        public Vector2 Z;
+        public int Proxy;
+    }
+
+    /// <summary>A proxy's z start. Ties go by proxy id, so the order is total and the same whichever sort made it.</summary>
+    private struct Start(int proxy) : IComparable<Start>
+    {
+        public float Z;
+        public readonly int Proxy = proxy;
+
+        public readonly bool Precedes(in Start other) => Z < other.Z || (Z == other.Z && Proxy < other.Proxy);
+
+        public readonly int CompareTo(Start other)
+        {
+            if (Z != other.Z) return Z < other.Z ? -1 : 1;
+            return Proxy.CompareTo(other.Proxy);
+        }
+    }
+}
