@@ -19,9 +19,20 @@ internal sealed class PhaseList
     public void Insert(Behaviour behaviour)
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        // New behaviours have the highest ids, so the common case is an append; pooled objects coming back
+        // find their old place by binary search.
         var index = count;
-        // New behaviours have the highest ids, so the common case is an append.
-        while (index > 0 && Compare(items[index - 1], behaviour) > 0) index--;
+        if (count > 0 && Compare(items[count - 1], behaviour) > 0)
+        {
+            int low = 0, high = count - 1;
+            while (low < high)
+            {
+                var mid = (low + high) >>> 1;
+                if (Compare(items[mid], behaviour) > 0) high = mid;
+                else low = mid + 1;
+            }
+            index = low;
+        }
         if (index < count) Array.Copy(items, index, items, index + 1, count - index);
         items[index] = behaviour;
         count++;

@@ -253,4 +253,19 @@ public sealed class LifecycleTests : IDisposable
             Debug.RemoveSink(capture);
         }
     }
+
+    [Fact]
+    public void ReactivatedObjects_RejoinThePhasesInCreationOrder()
+    {
+        var probes = new Probe[6];
+        for (var i = 0; i < probes.Length; i++) probes[i] = Make($"p{i}");
+        host.Step(Frame);
+        foreach (var i in new[] { 4, 1, 3 }) probes[i].gameObject.SetActive(false);
+        host.Step(Frame);
+        foreach (var i in new[] { 3, 4, 1 }) probes[i].gameObject.SetActive(true);
+        CallLog.Clear();
+        host.Step(Frame);
+        var updates = CallLog.Calls.FindAll(c => c.EndsWith(".Update"));
+        Assert.Equal(new[] { "p0.Update", "p1.Update", "p2.Update", "p3.Update", "p4.Update", "p5.Update" }, updates);
+    }
 }
