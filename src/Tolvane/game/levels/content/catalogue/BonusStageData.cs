@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+/// <summary>A bonus stage: its template.</summary>
+public sealed class BonusStageData : AbstractData
+{
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+/// <summary>A scenery piece placed in a level.</summary>
+public sealed class EnvironmentLevelData : AbstractLevelData
+{
+}

@@ -1,0 +1,6 @@
+namespace Tolvane;
+
+/// <summary>A road piece placed in a level.</summary>
+public sealed class RoadLevelData : AbstractLevelData
+{
+}
