@@ -13,6 +13,11 @@ namespace Engine.Raylib;
 /// closed, when the game calls <see cref="Application.Quit"/> or after a set number of frames; then every
 /// behaviour hears that focus was lost (so the game saves), pending writes are waited for, and the window
 /// closes on <see cref="Dispose"/>. Escape does not close the window.
+/// <para>
+/// Text is set in the system's sans font (the host makes it the world's default font, so UI layout measures with
+/// the faces that are drawn). Sound streams from the world's mixer to the sound device, topped up after every step;
+/// without a device the game plays silently and the mixer keeps time by itself.
+/// </para>
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
@@ -22,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly DesktopInput input;
     private readonly RenderRegistry registry;
+    private readonly AudioOutput? audio;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
@@ -51,7 +57,9 @@ public sealed class DesktopHost : IDisposable
             CloseWindow();
             throw;
         }
+        Font.defaultFont = renderer.Font;
         registry = RenderRegistry.For(World);
+        audio = AudioOutput.Open();
         input = new DesktopInput(World);
         input.Poll();
     }
@@ -99,6 +107,7 @@ public sealed class DesktopHost : IDisposable
             ApplyFrameRate();
             var now = clock.Elapsed.TotalSeconds;
             World.Step((float)(now - last));
+            audio?.Pump();
             last = now;
             Frame++;
             framesThisRun++;
@@ -171,6 +180,7 @@ public sealed class DesktopHost : IDisposable
         if (disposed) return;
         disposed = true;
         World.Routines.Clear();
+        audio?.Dispose();
         renderer.Dispose();
         CloseWindow();
     }

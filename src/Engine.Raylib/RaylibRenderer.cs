@@ -7,11 +7,12 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws a world's live mesh renderers through the toon shader. Each frame, for every live camera in order
-/// of depth: the renderers inside its view are gathered into batches by material and mesh, each batch is
-/// one instanced draw (batches sorted by material, so uniforms change once per material), then the blob
-/// shadows go on top in one more draw. The first camera clears to its background colour; later ones clear
-/// only depth. Steady frames allocate nothing: batches, matrix arrays and the camera list are reused.
+/// Draws a world: for every live camera in order of depth, the opaque mesh renderers inside its view gathered into
+/// batches by material and mesh (each batch one instanced draw through the toon shader, batches sorted by material
+/// so uniforms change once per material), the blob shadows in one more draw, then the transparent pass (see-through
+/// meshes, particles, trails, back to front) and the world-space canvases. After every camera the screen-space
+/// canvases go on top. The first camera clears to its background colour; later ones clear only depth. Steady frames
+/// allocate nothing: batches, matrix arrays, vertex streams and the camera list are reused.
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -22,6 +23,11 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly BlobShadows shadows = new();
     private readonly BatchSet batches = new();
     private readonly Material missingMaterial = new() { name = "Missing", color = Color.magenta };
+    private readonly StreamShaders streamShaders = new();
+    private readonly TextureCache textures = new();
+    private readonly EffectTextures effectTextures;
+    private readonly TransparentPass transparent;
+    private readonly UiRenderer ui;
     private Camera[] cameraOrder = new Camera[4];
 
     public RaylibRenderer()
@@ -29,15 +35,25 @@ internal sealed class RaylibRenderer : IDisposable
         var kinds = Enum.GetValues<PrimitiveMesh>();
         meshes = new Mesh[kinds.Length];
         foreach (var kind in kinds) meshes[(int)kind] = GpuMesh.Upload(PrimitiveGeometry.Build(kind));
+        effectTextures = new EffectTextures(textures);
+        transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon);
+        Font = DesktopFonts.Load();
+        ui = new UiRenderer(streamShaders, textures, Font);
         // Raylib has already logged the compiler's complaint; say what it means for the picture.
         if (!toon.Program.IsValid) Debug.LogError("The toon shader did not compile (OpenGL 3.3 is needed): no meshes will be drawn.");
         if (!shadows.IsValid) Debug.LogError("The blob shadow shader did not compile (OpenGL 3.3 is needed): no shadows will be drawn.");
+        if (!streamShaders.IsValid) Debug.LogError("The sprite and text shaders did not compile (OpenGL 3.3 is needed): no effects, UI or text will be drawn.");
     }
+
+    /// <summary>The font text is drawn with; the host makes it the world's default so layout uses its metrics.</summary>
+    public DesktopFont Font { get; }
 
     /// <summary>Starts the frame and draws every camera's view. <see cref="Present"/> shows it.</summary>
     public void Draw(RenderRegistry registry)
     {
         BeginDrawing();
+        var uiList = UiDrawList.current;
+        var effects = EffectsRegistry.Current;
         var cameraCount = SortCameras(registry);
         if (cameraCount == 0) ClearBackground(NoCameraColor);
         for (var i = 0; i < cameraCount; i++)
@@ -54,39 +70,46 @@ internal sealed class RaylibRenderer : IDisposable
                 Rlgl.ClearScreenBuffers();
                 Rlgl.ColorMask(true, true, true, true);
             }
-            DrawView(camera, registry);
+            DrawView(camera, registry, effects, uiList);
         }
         Array.Clear(cameraOrder, 0, cameraCount);
+        // The size the UI was laid out for this frame: the framebuffer's, as the input poll read it.
+        ui.DrawOverlay(uiList, Screen.width, Screen.height);
         batches.EndFrame();
+        textures.EndFrame();
     }
 
     /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>
     public static void Present() => EndDrawing();
 
-    private void DrawView(Camera camera, RenderRegistry registry)
+    private void DrawView(Camera camera, RenderRegistry registry, EffectsRegistry effects, UiDrawList uiList)
     {
         if (!toon.Program.IsValid) return;
-        var frustum = ViewFrustum.Of(camera);
-        batches.Begin();
-        shadows.Clear();
-        foreach (var renderer in registry.Renderers)
-        {
-            var world = renderer.transform.localToWorldMatrix;
-            var half = PrimitiveShapes.WorldHalfExtents(renderer.mesh, world);
-            var center = world.Translation;
-            if (renderer.castShadows) shadows.Add(frustum, center, half);
-            if (!frustum.Intersects(center, half.Length())) continue;
-            batches.Add(MaterialOf(renderer), renderer.mesh, GlSpace.Model(world));
-        }
-        batches.Sort();
-
         var t = camera.transform;
         var position = t.position;
         var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + t.forward), GlSpace.Point(t.up),
             camera.fieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(view);
-        SetLight(registry, view.Position);
+        var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+
+        batches.Begin();
+        shadows.Clear();
+        transparent.Begin();
+        foreach (var renderer in registry.Renderers)
+        {
+            var world = renderer.transform.localToWorldMatrix;
+            var half = PrimitiveShapes.WorldHalfExtents(renderer.mesh, world);
+            var center = world.Translation;
+            if (renderer.castShadows) shadows.Add(basis.Frustum, center, half);
+            if (!basis.Frustum.Intersects(center, half.Length())) continue;
+            var material = MaterialOf(renderer);
+            if (TransparentPass.IsSeeThrough(material)) transparent.AddMesh(renderer, material, world, basis);
+            else batches.Add(material, renderer.mesh, GlSpace.Model(world));
+        }
+        batches.Sort();
+
+        var (lightDirection, lightColor) = SetLight(registry, view.Position);
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
@@ -95,15 +118,20 @@ internal sealed class RaylibRenderer : IDisposable
             DrawMeshInstanced(meshes[(int)batch.Mesh], toon.Program.Material, batch.Transforms, batch.Count);
         }
         shadows.Draw();
+        transparent.Draw(effects, basis, lightDirection, lightColor);
+        ui.DrawWorld(uiList, basis.ViewProjection);
         EndMode3D();
     }
 
-    private void SetLight(RenderRegistry registry, Vector3 glEye)
+    /// <summary>Gives the toon shader the scene's light; returns it (GL direction, colour) for the effects that are lit.</summary>
+    private (Vector3 Direction, Vector3 Color) SetLight(RenderRegistry registry, Vector3 glEye)
     {
         var light = registry.mainLight;
         var direction = light is null ? Light.DefaultDirection : light.direction;
         var color = light is null ? Vector3.One : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
-        toon.SetScene(Vector3.Normalize(GlSpace.Point(direction)), color, glEye);
+        var glDirection = Vector3.Normalize(GlSpace.Point(direction));
+        toon.SetScene(glDirection, color, glEye);
+        return (glDirection, color);
     }
 
     private Material MaterialOf(MeshRenderer renderer)
@@ -151,6 +179,12 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
+        transparent.Dispose();
+        effectTextures.Dispose();
+        textures.Dispose();
+        Font.Dispose();
+        streamShaders.Dispose();
         foreach (var mesh in meshes) GpuMesh.Unload(mesh);
         shadows.Dispose();
         toon.Dispose();

@@ -14,6 +14,11 @@ internal static class CommandLine
           --screenshot PATH   save the last frame as a PNG file
           --data-dir PATH     keep saves, preferences and the log in PATH
           --headless          run without a window (no native library is loaded)
+          --demo NAME         the scene to show: road (the default), ui (a menu over the road,
+                              with particles, a trail and a label in the world) or stress
+                              (500 UI elements and 20 particle systems of 200 particles)
+          --report-clicks     print where the demo's buttons are and every click on them
+                              on standard output
           --help              show this list
 
         """;
@@ -22,7 +27,7 @@ internal static class CommandLine
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
         var options = new DesktopOptions();
-        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false;
+        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false, demoSeen = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -42,6 +47,18 @@ internal static class CommandLine
                 case "--headless" when inlineValue is null:
                     options.Headless = true;
                     break;
+                case "--report-clicks" when inlineValue is null:
+                    options.ReportClicks = true;
+                    break;
+                case "--demo":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref demoSeen, out var demo, out error)) return null;
+                    if (!TryParseDemo(demo, out var kind))
+                    {
+                        error = $"--demo is one of road, ui, stress, not '{demo}'.";
+                        return null;
+                    }
+                    options.Demo = kind;
+                    break;
                 case "--frames":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref framesSeen, out var frames, out error)) return null;
                     if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
@@ -60,7 +77,7 @@ internal static class CommandLine
                     options.DataDir = dir;
                     break;
                 default:
-                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless"
+                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks"
                         ? $"{arg} takes no value."
                         : $"unknown option '{args[i]}'.";
                     return null;
@@ -74,6 +91,18 @@ internal static class CommandLine
         }
         error = null;
         return options;
+    }
+
+    private static bool TryParseDemo(string name, out DemoKind kind)
+    {
+        kind = name switch
+        {
+            "road" => DemoKind.Road,
+            "ui" => DemoKind.Ui,
+            "stress" => DemoKind.Stress,
+            _ => (DemoKind)(-1),
+        };
+        return kind >= DemoKind.Road;
     }
 
     private static bool TakeValue(string[] args, ref int i, string? inlineValue, string name, ref bool seen,

@@ -12,7 +12,7 @@ internal static class HeadlessRun
     public static int Run(DesktopOptions options, string dataDir)
     {
         using var host = new HeadlessHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir });
-        Boot.LoadFirstScene();
+        Boot.LoadFirstScene(options);
         var watch = Stopwatch.StartNew();
         var frames = 0;
         long steadyStart = 0, steadyEnd = 0;

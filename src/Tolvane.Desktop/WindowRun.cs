@@ -25,7 +25,7 @@ internal static class WindowRun
         using (host)
         {
             host.ScreenshotPath = options.ScreenshotPath;
-            Boot.LoadFirstScene();
+            Boot.LoadFirstScene(options);
             host.Run(options.Frames);
             FrameReport.Log(host.Frame, host.RunSeconds, host.SteadyFrames, host.SteadyAllocatedBytes);
             if (options.ScreenshotPath is not null && !host.ScreenshotSaved) return 1;

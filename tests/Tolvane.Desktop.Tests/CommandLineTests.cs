@@ -16,6 +16,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir needs a value", "--data-dir", "--headless")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "a.png")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--demo is one of road, ui, stress, not 'menu'", "--demo", "menu")]
+    [InlineData("--demo needs a value", "--demo")]
+    [InlineData("--report-clicks takes no value", "--report-clicks=1")]
     public async Task BadOptions_AreExplainedOnStandardError_AndExitWith2(string message, params string[] arguments)
     {
         var result = await DesktopProcess.RunAsync(display: null, arguments);
@@ -32,7 +35,7 @@ public sealed class CommandLineTests
         var result = await DesktopProcess.RunAsync(display: null, "--help");
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (var option in new[] { "--frames N", "--screenshot PATH", "--data-dir PATH", "--headless", "--help" })
+        foreach (var option in new[] { "--frames N", "--screenshot PATH", "--data-dir PATH", "--headless", "--demo NAME", "--report-clicks", "--help" })
             Assert.Contains(option, result.Output, StringComparison.Ordinal);
     }
 }

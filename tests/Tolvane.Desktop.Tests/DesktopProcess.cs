@@ -71,7 +71,7 @@ internal static class DesktopProcess
     /// <summary>Runs the built executable (see <see cref="Locate"/>) like <see cref="RunAtAsync"/>.</summary>
     public static Task<Result> RunAsync(string? display, params string[] arguments) => RunAtAsync(Locate(), display, arguments);
 
-    private static string DotnetHost()
+    internal static string DotnetHost()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         return !string.IsNullOrEmpty(host) && File.Exists(host) ? host : "dotnet";

@@ -6,7 +6,7 @@ using Xunit;
 
 namespace Tolvane.Desktop.Tests;
 
-/// <summary>The real window under a virtual X server: the demo scene is drawn, changes, and allocates nothing.</summary>
+/// <summary>The real window under a virtual X server: the demo scene is drawn, changes, and allocates nothing (with the menu demo's UI and effects too).</summary>
 public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     // The demo's sky, as bytes (0.55, 0.79, 0.96).
@@ -39,13 +39,15 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.True(changed > first.Pixels.Length / 100, $"only {changed} pixels changed between frame 60 and frame 120");
     }
 
-    [SkippableFact]
-    public async Task SteadyFrames_AllocateNothing_AndTheRunIsLogged()
+    [SkippableTheory]
+    [InlineData("road")]
+    [InlineData("ui")]
+    public async Task SteadyFrames_AllocateNothing_AndTheRunIsLogged(string demo)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         using var folder = DesktopProcess.NewFolder();
 
-        var result = await DesktopProcess.RunAsync(display.Display, "--frames", "90", "--data-dir", folder.Path);
+        var result = await DesktopProcess.RunAsync(display.Display, "--demo", demo, "--frames", "90", "--data-dir", folder.Path);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         IReadOnlyList<string> log = DesktopProcess.LogLines(folder.Path);

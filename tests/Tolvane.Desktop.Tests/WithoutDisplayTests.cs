@@ -8,8 +8,10 @@ namespace Tolvane.Desktop.Tests;
 /// <summary>The executable where there is no display: headless it runs, in a window it says why it cannot.</summary>
 public sealed class WithoutDisplayTests
 {
-    [Fact]
-    public async Task Headless_RunsWithoutADisplay_NorTheDesktopBackend()
+    [Theory]
+    [InlineData("road")]
+    [InlineData("ui")]
+    public async Task Headless_RunsWithoutADisplay_NorTheDesktopBackend(string demo)
     {
         using var folder = DesktopProcess.NewFolder();
         // A copy of the program without Raylib: touching the backend on this path would fail to load it.
@@ -19,7 +21,7 @@ public sealed class WithoutDisplayTests
         var data = folder["data"];
 
         var result = await DesktopProcess.RunAtAsync(Path.Combine(copy, DesktopProcess.AssemblyName), display: null,
-            "--headless", "--frames", "30", "--data-dir", data);
+            "--headless", "--demo", demo, "--frames", "30", "--data-dir", data);
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("Ran 30 frames", result.Output, StringComparison.Ordinal);

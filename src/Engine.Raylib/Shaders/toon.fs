@@ -27,5 +27,6 @@ void main()
     float rim = smoothstep(0.55, 0.72, 1.0 - max(dot(n, toEye), 0.0));
     color += rimColor.rgb * (rim * rimColor.a * rimOn);
 
-    finalColor = vec4(color + emission.rgb, 1.0);
+    // Alpha matters only to see-through materials (alpha below 1), drawn after the opaque pass.
+    finalColor = vec4(color + emission.rgb, albedo.a);
 }

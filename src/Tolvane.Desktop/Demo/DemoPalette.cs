@@ -34,6 +34,19 @@ internal sealed class DemoPalette
         Toon("Tangerine", new Color(1f, 0.62f, 0.24f), rim: true),
     ];
 
+    /// <summary>A bullet that glows: bright emission over a warm albedo.</summary>
+    public readonly Material Glow = Emissive("Glow", new Color(1f, 0.8f, 0.3f), new Color(0.9f, 0.6f, 0.25f));
+
+    /// <summary>A see-through panel: its colour's alpha below 1 draws it in the transparent pass.</summary>
+    public readonly Material GatePanel = Toon("Gate panel", new Color(0.35f, 0.75f, 1f, 0.38f), rim: false);
+
+    private static Material Emissive(string name, Color albedo, Color emission)
+    {
+        var material = Toon(name, albedo, rim: false);
+        material.SetColor(ToonProperties.EmissionColor, emission);
+        return material;
+    }
+
     private static Material Toon(string name, Color albedo, bool rim)
     {
         var material = new Material { name = name, color = albedo };

@@ -5,7 +5,9 @@ namespace Tolvane.Desktop.Demo;
 
 /// <summary>
 /// A stand-in scene until the game's own exist: a road with scrolling stripes and curbs, trees beside it,
-/// blocks of several shapes and colours coming toward a runner the pointer steers, under a sunny sky.
+/// blocks of several shapes and colours coming toward a runner the pointer steers, under a sunny sky. The menu
+/// demo adds an overlay canvas, a confetti fountain, a bullet with a trail and a labelled gate; the stress demo
+/// adds 500 UI elements and 20 busy particle systems.
 /// </summary>
 internal static class DemoScene
 {
@@ -14,9 +16,15 @@ internal static class DemoScene
     private const float CurbLength = 2f;
     private const float TreeSpacing = 12f;
 
-    public static SceneDefinition Create() => new("Demo", Build);
+    private static readonly Color[] RunnerColors =
+    [
+        new(0.2f, 0.52f, 1f), new(1f, 0.45f, 0.42f), new(0.34f, 0.8f, 0.5f), new(0.66f, 0.45f, 1f),
+    ];
 
-    private static void Build(Scene scene)
+    public static SceneDefinition Create(DemoKind kind = DemoKind.Road, bool reportClicks = false) =>
+        new("Demo", scene => Build(kind, reportClicks));
+
+    private static void Build(DemoKind kind, bool reportClicks)
     {
         var palette = new DemoPalette();
         BuildGround(palette);
@@ -26,6 +34,27 @@ internal static class DemoScene
         BuildCamera(runner);
         BuildLight();
         BuildBlocks(palette);
+        if (kind == DemoKind.Ui) BuildMenu(palette, runner, reportClicks);
+        else if (kind == DemoKind.Stress) DemoStress.Build(DemoSprites.Create());
+    }
+
+    private static void BuildMenu(DemoPalette palette, Transform runner, bool reportClicks)
+    {
+        var sprites = DemoSprites.Create();
+        var menu = DemoMenu.Build(sprites);
+        var fountain = DemoEffects.BuildFountain();
+        DemoEffects.BuildBullet(runner, palette);
+        DemoEffects.BuildGate(palette, sprites);
+
+        var game = new GameObject("Menu Logic");
+        var counter = game.AddComponent<CoinCounter>();
+        counter.play = menu.Play;
+        counter.shop = menu.Shop;
+        counter.label = menu.Coins;
+        counter.fountain = fountain;
+        counter.runnerBody = palette.RunnerBody;
+        counter.colors = RunnerColors;
+        if (reportClicks) game.AddComponent<ClickReporter>().buttons = [menu.Play, menu.Shop];
     }
 
     private static void BuildGround(DemoPalette palette)

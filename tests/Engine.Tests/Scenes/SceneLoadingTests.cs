@@ -91,20 +91,35 @@ public sealed class SceneLoadingTests : IDisposable
     private sealed class AsyncUser : Behaviour
     {
         public readonly List<int> threads = new();
+        public System.Threading.Tasks.Task awaited = System.Threading.Tasks.Task.CompletedTask;
+        public int frameOfContinuation = -1;
 
         protected override async void Start()
         {
             threads.Add(Environment.CurrentManagedThreadId);
-            await System.Threading.Tasks.Task.Run(() => { });
+            await awaited;
             threads.Add(Environment.CurrentManagedThreadId);
+            frameOfContinuation = Time.frameCount;
         }
     }
 
     [Fact]
-    public void AsyncContinuations_ComeBackOnTheLoopThread()
+    public void AsyncContinuations_ComeBackOnTheLoopThread_InTheNextFrame()
     {
+        var completion = new System.Threading.Tasks.TaskCompletionSource();
         var user = new GameObject("u").AddComponent<AsyncUser>();
-        Assert.True(host.RunUntil(() => user.threads.Count == 2, timeoutSeconds: 600));
+        user.awaited = completion.Task;
+        host.Step(); // Start runs and awaits
+
+        // Completed from another thread: the continuation is posted to the loop, not run there and then.
+        var other = new System.Threading.Thread(() => completion.SetResult());
+        other.Start();
+        other.Join();
+        Assert.Single(user.threads);
+
+        host.Step();
+        Assert.Equal(2, user.threads.Count);
         Assert.Equal(user.threads[0], user.threads[1]);
+        Assert.Equal(2, user.frameOfContinuation);
     }
 }

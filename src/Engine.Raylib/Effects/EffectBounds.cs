@@ -1,0 +1,37 @@
+using System;
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>Bounding spheres of effects, from their drawn points, for culling and depth ordering.</summary>
+internal static class EffectBounds
+{
+    public static (Vector3 Center, float Radius) Of(ReadOnlySpan<ParticleVertex> particles)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var largest = 0f;
+        foreach (ref readonly var p in particles)
+        {
+            min = Vector3.Min(min, p.position);
+            max = Vector3.Max(max, p.position);
+            largest = MathF.Max(largest, p.size);
+        }
+        // A billboard reaches half its diagonal from its centre.
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f + largest * 0.71f);
+    }
+
+    public static (Vector3 Center, float Radius) Of(ReadOnlySpan<TrailVertex> points)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        var widest = 0f;
+        foreach (ref readonly var p in points)
+        {
+            min = Vector3.Min(min, p.position);
+            max = Vector3.Max(max, p.position);
+            widest = MathF.Max(widest, p.width);
+        }
+        return ((min + max) * 0.5f, (max - min).Length() * 0.5f + widest * 0.5f);
+    }
+}

@@ -1,0 +1,58 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws a particle system in mesh mode: one instanced draw of its mesh, each instance scaled to its particle's
+/// size and turned about world up by its rotation, lit with two soft tones. The particle's colour rides in the
+/// bottom row of its instance matrix (always 0, 0, 0, 1 for these transforms), which the shader reads back and
+/// restores, so colours need no attribute of their own.
+/// </summary>
+internal sealed class MeshParticleDrawer : IDisposable
+{
+    private readonly InstancedShader shader = new("particle_mesh");
+    private readonly int lightDirection;
+    private readonly int lightColor;
+    private readonly ParticleDepthOrder order = new();
+    private Matrix4x4[] transforms = new Matrix4x4[256];
+
+    public MeshParticleDrawer()
+    {
+        lightDirection = shader.Location("lightDirection");
+        lightColor = shader.Location("lightColor");
+        if (!shader.IsValid) Debug.LogError("The mesh particle shader did not compile (OpenGL 3.3 is needed): mesh particles will not be drawn.");
+    }
+
+    public void SetLight(Vector3 glDirection, Vector3 color)
+    {
+        shader.Set(lightDirection, glDirection);
+        shader.Set(lightColor, color);
+    }
+
+    public void Draw(ParticleSystem system, Mesh mesh, StreamBlend blend, in ViewBasis view)
+    {
+        var particles = system.particleVertices;
+        if (particles.Length == 0 || !shader.IsValid) return;
+        if (transforms.Length < particles.Length) transforms = new Matrix4x4[particles.Length * 2];
+        var sorted = blend == StreamBlend.Alpha ? order.BackToFront(particles, view) : default;
+        for (var i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[sorted.IsEmpty ? i : sorted[i]];
+            var world = Matrix4x4.CreateScale(p.size) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(0f, p.rotation, 0f)) * Matrix4x4.CreateTranslation(p.position);
+            var m = GlSpace.Model(world);
+            m.M41 = p.color.r;
+            m.M42 = p.color.g;
+            m.M43 = p.color.b;
+            m.M44 = p.color.a;
+            transforms[i] = m;
+        }
+        Rlgl.SetBlendMode(blend == StreamBlend.Additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
+        DrawMeshInstanced(mesh, shader.Material, transforms, particles.Length);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    public void Dispose() => shader.Dispose();
+}

@@ -1,0 +1,20 @@
+using System.Numerics;
+
+namespace Engine.Raylib;
+
+/// <summary>What a see-through item is, which decides how it is drawn.</summary>
+internal enum TransparentKind : byte
+{
+    Mesh,
+    Billboards,
+    MeshParticles,
+    Trail,
+}
+
+/// <summary>One thing of the transparent pass, with what orders it: sorting order, then depth (farthest first).</summary>
+internal readonly record struct TransparentItem(TransparentKind Kind, Component Target, Material? Material, int Order, float Depth,
+    Matrix4x4 GlTransform)
+{
+    /// <summary>True when this item belongs after <paramref name="other"/>.</summary>
+    public bool DrawsAfter(in TransparentItem other) => Order != other.Order ? Order > other.Order : Depth < other.Depth;
+}

@@ -1,0 +1,184 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Everything a camera sees through: see-through meshes (a material whose colour has alpha below 1), particle
+/// systems and trails. After the opaque pass and the blob shadows, inside the camera's 3D mode, they are ordered by
+/// sorting order (lower first), then farthest first, and drawn with depth testing but without depth writes.
+/// Billboards and trails are written into one stream buffer and uploaded once; consecutive effects that share a
+/// texture and blend draw together. Meshes and mesh particles draw instanced, in their place in the order.
+/// </summary>
+internal sealed class TransparentPass : IDisposable
+{
+    private readonly GeometryStream stream;
+    private readonly EffectTextures textures;
+    private readonly Mesh[] meshes;
+    private readonly ToonShader toon;
+    private readonly BillboardWriter billboards = new();
+    private readonly TrailWriter trails = new();
+    private readonly MeshParticleDrawer meshParticles = new();
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private TransparentItem[] items = new TransparentItem[64];
+    private int itemCount;
+    private Step[] steps = new Step[64];
+    private int stepCount;
+
+    public TransparentPass(StreamShaders shaders, EffectTextures textures, Mesh[] meshes, ToonShader toon)
+    {
+        stream = new GeometryStream(shaders);
+        this.textures = textures;
+        this.meshes = meshes;
+        this.toon = toon;
+    }
+
+    /// <summary>Starts a camera's list.</summary>
+    public void Begin() => itemCount = 0;
+
+    /// <summary>Whether a material is drawn here rather than with the opaque batches.</summary>
+    public static bool IsSeeThrough(Material material) => material.color.a < 1f;
+
+    /// <summary>Adds a see-through mesh the camera sees; <paramref name="material"/> is the one it draws with.</summary>
+    public void AddMesh(MeshRenderer renderer, Material material, in Matrix4x4 world, in ViewBasis view)
+    {
+        if (material.color.a <= 0f) return;
+        Add(new TransparentItem(TransparentKind.Mesh, renderer, material, 0, view.Depth(world.Translation), GlSpace.Model(world)));
+    }
+
+    /// <summary>Adds the camera's visible particle systems and trails, then draws everything in order.</summary>
+    public void Draw(EffectsRegistry effects, in ViewBasis view, Vector3 glLightDirection, Vector3 lightColor)
+    {
+        GatherEffects(effects, view);
+        if (itemCount == 0) return;
+        Sort();
+        meshParticles.SetLight(glLightDirection, lightColor);
+        Build(view);
+        stream.Upload();
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < stepCount; i++) Run(steps[i], view);
+        Rlgl.EnableDepthMask();
+        // Let go of this frame's components: a destroyed one must not stay reachable from here.
+        Array.Clear(items, 0, itemCount);
+    }
+
+    private void GatherEffects(EffectsRegistry effects, in ViewBasis view)
+    {
+        foreach (var system in effects.particleSystems)
+        {
+            var particles = system.particleVertices;
+            if (particles.Length == 0) continue;
+            var (center, radius) = EffectBounds.Of(particles);
+            if (!view.Frustum.Intersects(center, radius)) continue;
+            var kind = system.rendering.renderMode == ParticleRenderMode.Mesh ? TransparentKind.MeshParticles : TransparentKind.Billboards;
+            Add(new TransparentItem(kind, system, null, system.rendering.sortingOrder, view.Depth(center), default));
+        }
+        foreach (var trail in effects.trails)
+        {
+            var points = trail.trailVertices;
+            if (points.Length < 2) continue;
+            var (center, radius) = EffectBounds.Of(points);
+            if (!view.Frustum.Intersects(center, radius)) continue;
+            Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default));
+        }
+    }
+
+    private void Add(in TransparentItem item)
+    {
+        if (itemCount == items.Length) Array.Resize(ref items, itemCount * 2);
+        items[itemCount++] = item;
+    }
+
+    /// <summary>Insertion sort: stable, allocation-free, and quick on the nearly sorted lists frames bring.</summary>
+    private void Sort()
+    {
+        for (var i = 1; i < itemCount; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j].DrawsAfter(item))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
+    /// <summary>Writes the stream geometry and the list of steps that draw it, in order.</summary>
+    private void Build(in ViewBasis view)
+    {
+        stream.Begin();
+        stepCount = 0;
+        var segmentStart = 0;
+        for (var i = 0; i < itemCount; i++)
+        {
+            ref readonly var item = ref items[i];
+            switch (item.Kind)
+            {
+                case TransparentKind.Billboards:
+                {
+                    var system = (ParticleSystem)item.Target;
+                    var texture = textures.ForParticles(system.rendering.textureName, system);
+                    billboards.Write(stream, system, texture, BlendOf(system.rendering.blendMode), view);
+                    break;
+                }
+                case TransparentKind.Trail:
+                {
+                    var trail = (TrailRenderer)item.Target;
+                    trails.Write(stream, trail, textures.ForTrail(trail.textureName, trail), BlendOf(trail.blendMode), view);
+                    break;
+                }
+                default:
+                    // Something drawn on its own: close the stream segment before it.
+                    AddStep(new Step(-1, segmentStart, stream.RangeCount));
+                    AddStep(new Step(i, 0, 0));
+                    segmentStart = stream.RangeCount;
+                    stream.Break();
+                    break;
+            }
+        }
+        AddStep(new Step(-1, segmentStart, stream.RangeCount));
+    }
+
+    private void AddStep(in Step step)
+    {
+        if (step.Item < 0 && step.RangeStart == step.RangeEnd) return;
+        if (stepCount == steps.Length) Array.Resize(ref steps, stepCount * 2);
+        steps[stepCount++] = step;
+    }
+
+    private void Run(in Step step, in ViewBasis view)
+    {
+        if (step.Item < 0)
+        {
+            stream.Draw(step.RangeStart, step.RangeEnd, view.ViewProjection);
+            return;
+        }
+        ref readonly var item = ref items[step.Item];
+        if (item.Kind == TransparentKind.MeshParticles)
+        {
+            var system = (ParticleSystem)item.Target;
+            meshParticles.Draw(system, meshes[(int)system.rendering.mesh], BlendOf(system.rendering.blendMode), view);
+            return;
+        }
+        if (!toon.Program.IsValid) return;
+        var renderer = (MeshRenderer)item.Target;
+        toon.SetMaterial(item.Material!);
+        single[0] = item.GlTransform;
+        DrawMeshInstanced(meshes[(int)renderer.mesh], toon.Program.Material, single, 1);
+    }
+
+    private static StreamBlend BlendOf(EffectBlendMode mode) => mode == EffectBlendMode.Additive ? StreamBlend.Additive : StreamBlend.Alpha;
+
+    public void Dispose()
+    {
+        meshParticles.Dispose();
+        stream.Dispose();
+    }
+
+    /// <summary>Either a run of stream ranges [RangeStart, RangeEnd) (Item −1) or one item drawn on its own.</summary>
+    private readonly record struct Step(int Item, int RangeStart, int RangeEnd);
+}
