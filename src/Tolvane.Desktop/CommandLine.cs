@@ -14,9 +14,10 @@ internal static class CommandLine
           --screenshot PATH   save the last frame as a PNG file
           --data-dir PATH     keep saves, preferences and the log in PATH
           --headless          run without a window (no native library is loaded)
-          --demo NAME         the scene to show: road (the default), ui (a menu over the road,
-                              with particles, a trail and a label in the world) or stress
-                              (500 UI elements and 20 particle systems of 200 particles)
+          --demo NAME         show an engine demo instead of booting the game: road, ui (a
+                              menu over the road, with particles, a trail and a label in the
+                              world) or stress (500 UI elements and 20 particle systems of
+                              200 particles)
           --report-clicks     print where the demo's buttons are and every click on them
                               on standard output
           --help              show this list

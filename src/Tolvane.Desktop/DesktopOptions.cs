@@ -15,8 +15,8 @@ internal sealed class DesktopOptions
     /// <summary>Run without a window, on a manual clock of 60 frames a second.</summary>
     public bool Headless { get; set; }
 
-    /// <summary>Which demo scene to show until the game's own scenes exist.</summary>
-    public DemoKind Demo { get; set; }
+    /// <summary>A demo scene to show on its own; null boots the game (start-up scene, then the game scene).</summary>
+    public DemoKind? Demo { get; set; }
 
     /// <summary>Print the demo's button positions and every click on them on standard output.</summary>
     public bool ReportClicks { get; set; }

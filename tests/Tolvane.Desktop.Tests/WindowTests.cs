@@ -17,8 +17,8 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
         using var folder = DesktopProcess.NewFolder();
-        var early = DesktopProcess.RunAsync(display.Display, "--frames", "60", "--screenshot", folder["60.png"], "--data-dir", folder["data60"]);
-        var late = DesktopProcess.RunAsync(display.Display, "--frames", "120", "--screenshot", folder["120.png"], "--data-dir", folder["data120"]);
+        var early = DesktopProcess.RunAsync(display.Display, "--demo", "road", "--frames", "60", "--screenshot", folder["60.png"], "--data-dir", folder["data60"]);
+        var late = DesktopProcess.RunAsync(display.Display, "--demo", "road", "--frames", "120", "--screenshot", folder["120.png"], "--data-dir", folder["data120"]);
         var results = await Task.WhenAll(early, late);
         Assert.True(results[0].ExitCode == 0, results[0].ToString());
         Assert.True(results[1].ExitCode == 0, results[1].ToString());
