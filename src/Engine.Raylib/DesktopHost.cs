@@ -60,7 +60,7 @@ public sealed class DesktopHost : IDisposable
         Font.defaultFont = renderer.Font;
         registry = RenderRegistry.For(World);
         audio = AudioOutput.Open();
-        input = new DesktopInput(World);
+        input = new DesktopInput(World, options.SimulateNotch);
         input.Poll();
     }
 

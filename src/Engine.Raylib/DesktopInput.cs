@@ -13,9 +13,14 @@ namespace Engine.Raylib;
 internal sealed class DesktopInput
 {
     private readonly World world;
+    private readonly bool simulateNotch;
     private bool held;
 
-    public DesktopInput(World world) => this.world = world;
+    public DesktopInput(World world, bool simulateNotch)
+    {
+        this.world = world;
+        this.simulateNotch = simulateNotch;
+    }
 
     public void Poll()
     {
@@ -34,6 +39,7 @@ internal sealed class DesktopInput
         {
             screen.width = width;
             screen.height = height;
+            if (simulateNotch) screen.safeArea = NotchSimulation.SafeArea(width, height);
         }
         screen.dpi = 96f * Math.Max(1f, GetWindowScaleDPI().X);
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());

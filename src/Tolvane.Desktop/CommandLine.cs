@@ -18,6 +18,8 @@ internal static class CommandLine
                               menu over the road, with particles, a trail and a label in the
                               world) or stress (500 UI elements and 20 particle systems of
                               200 particles)
+          --notch             simulate a phone's notch and home indicator: pages keep
+                              to the safe area between them
           --report-clicks     print where the demo's buttons are and every click on them
                               on standard output
           --help              show this list
@@ -51,6 +53,9 @@ internal static class CommandLine
                 case "--report-clicks" when inlineValue is null:
                     options.ReportClicks = true;
                     break;
+                case "--notch" when inlineValue is null:
+                    options.Notch = true;
+                    break;
                 case "--demo":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref demoSeen, out var demo, out error)) return null;
                     if (!TryParseDemo(demo, out var kind))
@@ -78,7 +83,7 @@ internal static class CommandLine
                     options.DataDir = dir;
                     break;
                 default:
-                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks"
+                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch"
                         ? $"{arg} takes no value."
                         : $"unknown option '{args[i]}'.";
                     return null;

@@ -21,5 +21,8 @@ internal sealed class DesktopOptions
     /// <summary>Print the demo's button positions and every click on them on standard output.</summary>
     public bool ReportClicks { get; set; }
 
+    /// <summary>Keep the safe area clear of a simulated phone notch and home indicator.</summary>
+    public bool Notch { get; set; }
+
     public bool ShowHelp { get; set; }
 }

@@ -14,7 +14,7 @@ internal static class WindowRun
         DesktopHost host;
         try
         {
-            host = new DesktopHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir });
+            host = new DesktopHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir, SimulateNotch = options.Notch });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

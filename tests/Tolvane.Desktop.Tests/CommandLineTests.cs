@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--demo is one of road, ui, stress, not 'menu'", "--demo", "menu")]
     [InlineData("--demo needs a value", "--demo")]
     [InlineData("--report-clicks takes no value", "--report-clicks=1")]
+    [InlineData("--notch takes no value", "--notch=on")]
     public async Task BadOptions_AreExplainedOnStandardError_AndExitWith2(string message, params string[] arguments)
     {
         var result = await DesktopProcess.RunAsync(display: null, arguments);
@@ -35,7 +36,7 @@ public sealed class CommandLineTests
         var result = await DesktopProcess.RunAsync(display: null, "--help");
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        foreach (var option in new[] { "--frames N", "--screenshot PATH", "--data-dir PATH", "--headless", "--demo NAME", "--report-clicks", "--help" })
+        foreach (var option in new[] { "--frames N", "--screenshot PATH", "--data-dir PATH", "--headless", "--demo NAME", "--report-clicks", "--notch", "--help" })
             Assert.Contains(option, result.Output, StringComparison.Ordinal);
     }
 }

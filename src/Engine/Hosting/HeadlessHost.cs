@@ -14,6 +14,7 @@ public sealed class HeadlessHost : IDisposable
     public const float DefaultFrame = 1f / 60f;
 
     private readonly string? temporaryDataPath;
+    private readonly bool simulateNotch;
     private bool disposed;
 
     public HeadlessHost(HostOptions? options = null)
@@ -36,6 +37,7 @@ public sealed class HeadlessHost : IDisposable
             app.persistentDataPath = temporaryDataPath;
         }
         Directory.CreateDirectory(app.persistentDataPath);
+        simulateNotch = options.SimulateNotch;
         SetScreenSize(options.ScreenWidth, options.ScreenHeight);
     }
 
@@ -74,6 +76,7 @@ public sealed class HeadlessHost : IDisposable
     {
         World.ScreenInfo.width = Math.Max(1, width);
         World.ScreenInfo.height = Math.Max(1, height);
+        if (simulateNotch) World.ScreenInfo.safeArea = NotchSimulation.SafeArea(World.ScreenInfo.width, World.ScreenInfo.height);
     }
 
     /// <summary>Simulates a notch or rounded corners; null gives the whole screen back.</summary>

@@ -12,6 +12,9 @@ public sealed class HostOptions
     public int ScreenWidth { get; init; } = 540;
     public int ScreenHeight { get; init; } = 960;
 
+    /// <summary>Keeps the safe area clear of a simulated phone notch and home indicator (see <see cref="NotchSimulation"/>).</summary>
+    public bool SimulateNotch { get; init; }
+
     /// <summary>Seed of the global random source; null keeps the engine's fixed default.</summary>
     public int? RandomSeed { get; init; }
 }
