@@ -7,7 +7,8 @@ using Xunit;
 namespace Tolvane.Desktop.Tests;
 
 /// <summary>The executable booting the game itself: the start-up modules, the loading screen, the save file.</summary>
-public sealed class GameBootTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+[Collection(WindowCollection.Name)]
+public sealed class GameBootTests(VirtualDisplay display)
 {
     // Enough for the loading screen's two-second minimum and its fade, then play.
     private const string Frames = "300";

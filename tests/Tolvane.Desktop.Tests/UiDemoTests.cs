@@ -16,7 +16,8 @@ namespace Tolvane.Desktop.Tests;
 /// at half size: the card spans x 35..505, y 645..915; PLAY x 63..263 and SHOP x 278..478 at y 810..885; the title
 /// y 668..718; the top bar's coin at x 20..80, y 20..75; the confetti fountain on the grass at the left.
 /// </remarks>
-public sealed partial class UiDemoTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+[Collection(WindowCollection.Name)]
+public sealed partial class UiDemoTests(VirtualDisplay display)
 {
     private static readonly TimeSpan ClickTimeout = TimeSpan.FromSeconds(20);
 

@@ -7,7 +7,8 @@ using Xunit;
 namespace Tolvane.Desktop.Tests;
 
 /// <summary>The real window under a virtual X server: the demo scene is drawn, changes, and allocates nothing (with the menu demo's UI and effects too).</summary>
-public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests(VirtualDisplay display)
 {
     // The demo's sky, as bytes (0.55, 0.79, 0.96).
     private const int Sky = (140 << 16) | (201 << 8) | 245;

@@ -9,6 +9,7 @@ public sealed class MeshRenderer : Behaviour
     private Material? current;
     private bool ownsInstance;
     private RenderRegistry? registry;
+    private MaterialPropertyBlock? overrides;
 
     internal int registryIndex = -1;
 
@@ -56,6 +57,35 @@ public sealed class MeshRenderer : Behaviour
 
     /// <summary>True when the renderer has a material to draw with.</summary>
     public bool hasMaterial => current is not null && !current.IsDestroyed;
+
+    /// <summary>
+    /// Copies the block's values as this renderer's overrides of its material's, without copying the material
+    /// (it keeps its batch). Null or an empty block removes them. Allocates only the first time.
+    /// </summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block is null || block.isEmpty) overrides?.Clear();
+        else (overrides ??= new MaterialPropertyBlock()).CopyFrom(block);
+    }
+
+    /// <summary>Fills <paramref name="block"/> with this renderer's overrides; emptied when there are none.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        System.ArgumentNullException.ThrowIfNull(block);
+        if (overrides is null) block.Clear();
+        else block.CopyFrom(overrides);
+    }
+
+    /// <summary>True when the renderer overrides at least one property.</summary>
+    public bool HasPropertyBlock() => overrides is not null && !overrides.isEmpty;
+
+    /// <summary>The colour drawn with: this renderer's override if it has one, else its material's (clear when neither has it).</summary>
+    public Color GetEffectiveColor(int id) =>
+        overrides is not null && overrides.TryGetColor(id, out var value) ? value : current?.GetColor(id) ?? Color.clear;
+
+    /// <summary>The float drawn with: this renderer's override if it has one, else its material's (0 when neither has it).</summary>
+    public float GetEffectiveFloat(int id) =>
+        overrides is not null && overrides.TryGetFloat(id, out var value) ? value : current?.GetFloat(id) ?? 0f;
 
     /// <summary>Puts a soft dark disc on the ground (y = 0) under this renderer.</summary>
     public bool castShadows { get; set; }

@@ -5,9 +5,9 @@ using System.Runtime.CompilerServices;
 namespace Engine;
 
 /// <summary>
-/// What one world has to draw: its live mesh renderers, cameras and lights (enabled, on active objects,
-/// awake). Components join and leave as they go live and stop; a renderer backend walks these lists every
-/// frame without allocating. Cameras and lights are kept in creation order.
+/// What one world has to draw: its live mesh renderers, sprite renderers, cameras and lights (enabled, on
+/// active objects, awake). Components join and leave as they go live and stop; a renderer backend walks these
+/// lists every frame without allocating. Cameras and lights are kept in creation order.
 /// </summary>
 public sealed class RenderRegistry
 {
@@ -19,6 +19,7 @@ public sealed class RenderRegistry
     private int count;
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
+    private readonly RegistryList<SpriteRenderer> sprites = new();
 
     private RenderRegistry()
     {
@@ -42,6 +43,9 @@ public sealed class RenderRegistry
 
     /// <summary>The live renderers, in no particular order.</summary>
     public ReadOnlySpan<MeshRenderer> Renderers => renderers.AsSpan(0, count);
+
+    /// <summary>The live sprite renderers, in no particular order (those without a live sprite draw nothing).</summary>
+    public ReadOnlySpan<SpriteRenderer> SpriteRenderers => sprites.Span;
 
     public int cameraCount => cameras.Count;
 
@@ -75,6 +79,10 @@ public sealed class RenderRegistry
         renderers[count] = null!;
         renderer.registryIndex = -1;
     }
+
+    internal void Add(SpriteRenderer renderer) => sprites.Add(renderer);
+
+    internal void Remove(SpriteRenderer renderer) => sprites.Remove(renderer);
 
     internal void Add(Camera camera) => InsertByCreation(cameras, camera);
 
