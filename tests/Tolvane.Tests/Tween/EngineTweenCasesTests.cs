@@ -35,6 +35,43 @@ public sealed class EngineTweenCasesTests : IDisposable
             camera.fieldOfView = 0.2f * 100f;
             return (camera.DOFieldOfView(60f, 1f), () => camera.fieldOfView / 100f);
         });
+        yield return Row("renderer override float", () =>
+        {
+            MeshRenderer renderer = new GameObject("mesh").AddComponent<MeshRenderer>();
+            renderer.sharedMaterial = new Material();
+            renderer.sharedMaterial.SetFloat(GlowId, 0.2f);
+            return (renderer.DOPropertyBlockFloat(GlowId, 0.6f, 1f), () => renderer.GetEffectiveFloat(GlowId));
+        });
+        yield return Row("sprite alpha", () =>
+        {
+            SpriteRenderer sprite = new GameObject("sprite").AddComponent<SpriteRenderer>();
+            sprite.color = Color.white.WithAlpha(0.2f);
+            return (sprite.DOFade(0.6f, 1f), () => sprite.color.a);
+        });
+    }
+
+    [Fact]
+    public void RendererOverrideColor_FlashesOneRenderer_LeavingTheSharedMaterialAndOtherOverridesAlone()
+    {
+        int emission = Material.PropertyToID("_EmissionColor");
+        var shared = new Material();
+        shared.SetColor(emission, Color.black);
+        MeshRenderer flashed = new GameObject("flashed").AddComponent<MeshRenderer>();
+        MeshRenderer other = new GameObject("other").AddComponent<MeshRenderer>();
+        flashed.sharedMaterial = shared;
+        other.sharedMaterial = shared;
+        var kept = new MaterialPropertyBlock();
+        kept.SetFloat(GlowId, 0.7f);
+        flashed.SetPropertyBlock(kept);
+
+        flashed.DOPropertyBlockColor(emission, Color.red, 1f);
+        world.Host.Step(2, 0.25f);
+
+        Assert.Equal(new Color(0.5f, 0f, 0f, 1f), flashed.GetEffectiveColor(emission));
+        Assert.Equal(0.7f, flashed.GetEffectiveFloat(GlowId));
+        Assert.Equal(Color.black, shared.GetColor(emission));
+        Assert.Equal(Color.black, other.GetEffectiveColor(emission));
+        Assert.Same(shared, flashed.sharedMaterial);
     }
 
     private static object[] Row(string name, Func<(TweenCase, Func<float>)> start) => [name, start];
