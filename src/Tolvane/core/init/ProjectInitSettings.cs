@@ -23,13 +23,17 @@ public sealed class ProjectInitSettings
     /// "Save Controller", "Tween", "Audio Controller", "Haptic", "Currencies", "Monetization",
     /// "Screen Settings", "Initializer Settings".
     /// </summary>
-    public static ProjectInitSettings CreateDefault() => new(
+    public static ProjectInitSettings CreateDefault() => CreateDefault(GameContent.Load());
+
+    /// <summary>The game's modules in the order the start-up runs them, their content from <paramref name="content"/>.</summary>
+    public static ProjectInitSettings CreateDefault(GameContent content) => new(
         // Progress is also written on focus loss and when the window closes; the periodic save guards
         // against a crash in between.
         new SaveInitModule { autoSaveDelay = 10f },
         new TweenInitModule(),
         new AudioInitModule { audioSettings = GameSounds.Load().CreateAudioClips() },
         new HapticInitModule(),
+        new CurrencyInitModule { currenciesDatabase = ProgressionContent.LoadCurrencies(content.Loader) },
         new ScreenSettings(),
         new InitializerInitModule());
 

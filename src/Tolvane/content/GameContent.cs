@@ -1,0 +1,32 @@
+using Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The game's content as the start-up sees it: the painted sprites and synthesised sounds registered by
+/// name, and a loader for the data assets in content/data that refer to them.
+/// </summary>
+public sealed class GameContent
+{
+    private GameContent(ContentRegistry registry, ContentLoader loader, SpriteAtlas sprites)
+    {
+        Registry = registry;
+        Loader = loader;
+        Sprites = sprites;
+    }
+
+    public ContentRegistry Registry { get; }
+    public ContentLoader Loader { get; }
+    public SpriteAtlas Sprites { get; }
+
+    /// <summary>Paints the sprites (cached per process), registers them and the sound set, and opens the data folder.</summary>
+    public static GameContent Load(string? dataFolder = null)
+    {
+        var registry = new ContentRegistry();
+        var sprites = GameSprites.Load();
+        sprites.TryGet(GameSprites.Money, out var money);
+        ProgressionContent.Register(registry, money, GameSounds.Load());
+        var loader = new ContentLoader(dataFolder ?? ContentLoader.DefaultDataFolder, registry);
+        return new GameContent(registry, loader, sprites);
+    }
+}
