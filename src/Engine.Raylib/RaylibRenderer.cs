@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Draws a world: for every live camera in order of depth, the opaque mesh renderers inside its view gathered into
 /// batches by material and mesh (each batch one instanced draw through the toon shader, batches sorted by material
-/// so uniforms change once per material), the blob shadows in one more draw, then the transparent pass (see-through
+/// so uniforms change once per material; renderers with a property block draw one by one after them), the blob shadows in one more draw, then the transparent pass (see-through
 /// meshes, particles, trails, back to front) and the world-space canvases. After every camera the screen-space
 /// canvases go on top. The first camera clears to its background colour; later ones clear only depth. Steady frames
 /// allocate nothing: batches, matrix arrays, vertex streams and the camera list are reused.
@@ -22,6 +22,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly ToonShader toon = new();
     private readonly BlobShadows shadows = new();
     private readonly BatchSet batches = new();
+    private readonly OverriddenRenderers overridden = new();
+    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Material missingMaterial = new() { name = "Missing", color = Color.magenta };
     private readonly StreamShaders streamShaders = new();
     private readonly TextureCache textures = new();
@@ -94,6 +96,7 @@ internal sealed class RaylibRenderer : IDisposable
         var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
 
         batches.Begin();
+        overridden.Begin();
         shadows.Clear();
         transparent.Begin();
         foreach (var renderer in registry.Renderers)
@@ -104,7 +107,9 @@ internal sealed class RaylibRenderer : IDisposable
             if (renderer.castShadows) shadows.Add(basis.Frustum, center, half);
             if (!basis.Frustum.Intersects(center, half.Length())) continue;
             var material = MaterialOf(renderer);
-            if (TransparentPass.IsSeeThrough(material)) transparent.AddMesh(renderer, material, world, basis);
+            var alpha = toon.AlphaOf(renderer, material);
+            if (TransparentPass.IsSeeThrough(alpha)) transparent.AddMesh(renderer, material, alpha, world, basis);
+            else if (renderer.HasPropertyBlock()) overridden.Add(renderer, material, GlSpace.Model(world));
             else batches.Add(material, renderer.mesh, GlSpace.Model(world));
         }
         batches.Sort();
@@ -117,10 +122,24 @@ internal sealed class RaylibRenderer : IDisposable
             toon.SetMaterial(batch.Material);
             DrawMeshInstanced(meshes[(int)batch.Mesh], toon.Program.Material, batch.Transforms, batch.Count);
         }
+        DrawOverridden();
         shadows.Draw();
-        transparent.Draw(effects, basis, lightDirection, lightColor);
+        transparent.Draw(effects, registry.SpriteRenderers, basis, lightDirection, lightColor);
         ui.DrawWorld(uiList, basis.ViewProjection);
         EndMode3D();
+    }
+
+    /// <summary>Renderers with a property block: one draw each, with the block's values over the material's.</summary>
+    private void DrawOverridden()
+    {
+        for (var i = 0; i < overridden.Count; i++)
+        {
+            var renderer = overridden.Renderer(i);
+            toon.SetRenderer(renderer, overridden.Material(i));
+            single[0] = overridden.Transform(i);
+            DrawMeshInstanced(meshes[(int)renderer.mesh], toon.Program.Material, single, 1);
+        }
+        overridden.End();
     }
 
     /// <summary>Gives the toon shader the scene's light; returns it (GL direction, colour) for the effects that are lit.</summary>

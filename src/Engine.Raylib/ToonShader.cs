@@ -3,7 +3,10 @@ using System.Numerics;
 
 namespace Engine.Raylib;
 
-/// <summary>The lit toon shader and where its uniforms live.</summary>
+/// <summary>
+/// The lit toon shader and where its uniforms live. A renderer's property block overrides its material's values for
+/// its own draw: the block's colours and floats win, the material fills in the rest, the toon defaults anything else.
+/// </summary>
 internal sealed class ToonShader : IDisposable
 {
     private readonly int albedo;
@@ -15,6 +18,7 @@ internal sealed class ToonShader : IDisposable
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int viewPos;
+    private readonly MaterialPropertyBlock overrides = new();
 
     public ToonShader()
     {
@@ -41,19 +45,39 @@ internal sealed class ToonShader : IDisposable
     }
 
     /// <summary>A material's properties, with the toon defaults for any it lacks.</summary>
-    public void SetMaterial(Material material)
-    {
-        Program.Set(albedo, ColorOr(material, ToonProperties.Color, ToonProperties.DefaultColor));
-        Program.Set(rampMin, ColorOr(material, ToonProperties.RampMin, ToonProperties.DefaultRampMin));
-        Program.Set(rampMax, ColorOr(material, ToonProperties.RampMax, ToonProperties.DefaultRampMax));
-        Program.Set(emission, ColorOr(material, ToonProperties.EmissionColor, ToonProperties.DefaultEmission));
-        Program.Set(rimColor, ColorOr(material, ToonProperties.RimColor, ToonProperties.DefaultRimColor));
-        var rim = material.IsKeywordEnabled(ToonProperties.RimKeyword) || material.GetFloat(ToonProperties.RimOn) > 0.5f;
-        Program.Set(rimOn, rim ? 1f : 0f);
-    }
+    public void SetMaterial(Material material) => Apply(material, null);
+
+    /// <summary>What <paramref name="renderer"/> draws with: its property block over <paramref name="material"/>.</summary>
+    public void SetRenderer(MeshRenderer renderer, Material material) => Apply(material, OverridesOf(renderer));
+
+    /// <summary>The alpha <paramref name="renderer"/> draws with, which decides whether it is see-through.</summary>
+    public float AlphaOf(MeshRenderer renderer, Material material) =>
+        ColorOf(material, OverridesOf(renderer), ToonProperties.Color, ToonProperties.DefaultColor).a;
 
     public void Dispose() => Program.Dispose();
 
-    private static Color ColorOr(Material material, int id, Color fallback) =>
-        material.TryGetColor(id, out var value) ? value : fallback;
+    private MaterialPropertyBlock? OverridesOf(MeshRenderer renderer)
+    {
+        if (!renderer.HasPropertyBlock()) return null;
+        renderer.GetPropertyBlock(overrides);
+        return overrides;
+    }
+
+    private void Apply(Material material, MaterialPropertyBlock? block)
+    {
+        Program.Set(albedo, ColorOf(material, block, ToonProperties.Color, ToonProperties.DefaultColor));
+        Program.Set(rampMin, ColorOf(material, block, ToonProperties.RampMin, ToonProperties.DefaultRampMin));
+        Program.Set(rampMax, ColorOf(material, block, ToonProperties.RampMax, ToonProperties.DefaultRampMax));
+        Program.Set(emission, ColorOf(material, block, ToonProperties.EmissionColor, ToonProperties.DefaultEmission));
+        Program.Set(rimColor, ColorOf(material, block, ToonProperties.RimColor, ToonProperties.DefaultRimColor));
+        // A block's _RimOn decides on its own; otherwise the keyword or the material's float turns the rim on.
+        var rim = block is not null && block.TryGetFloat(ToonProperties.RimOn, out var forced)
+            ? forced > 0.5f
+            : material.IsKeywordEnabled(ToonProperties.RimKeyword) || material.GetFloat(ToonProperties.RimOn) > 0.5f;
+        Program.Set(rimOn, rim ? 1f : 0f);
+    }
+
+    private static Color ColorOf(Material material, MaterialPropertyBlock? block, int id, Color fallback) =>
+        block is not null && block.TryGetColor(id, out var overridden) ? overridden
+        : material.TryGetColor(id, out var value) ? value : fallback;
 }

@@ -26,6 +26,19 @@ internal sealed class PngImage
 
     public int this[int x, int y] => Pixels[y * Width + x];
 
+    /// <summary>How many pixels of the box [left, right) x [top, bottom) have channels (r, g, b) that match.</summary>
+    public static int Count(PngImage image, int left, int top, int right, int bottom, Func<int, int, int, bool> match)
+    {
+        var count = 0;
+        for (var y = top; y < bottom; y++)
+            for (var x = left; x < right; x++)
+            {
+                var c = image[x, y];
+                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF)) count++;
+            }
+        return count;
+    }
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

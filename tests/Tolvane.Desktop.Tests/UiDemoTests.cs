@@ -43,13 +43,13 @@ public sealed partial class UiDemoTests(VirtualDisplay display)
         AssertColour(image, 465, 848, 0x8066FF, "SHOP button");
 
         // Text is set: the navy title, and the coin sprite inline in the top bar's count.
-        var title = Count(image, 100, 668, 440, 718, (r, g, b) => r < 90 && g < 90 && b < 140 && b > r);
+        var title = PngImage.Count(image, 100, 668, 440, 718, (r, g, b) => r < 90 && g < 90 && b < 140 && b > r);
         Assert.True(title > 400, $"{title} title pixels: the title text was not drawn");
-        var coin = Count(image, 20, 20, 80, 75, (r, g, b) => r > 220 && g > 140 && b < 110);
+        var coin = PngImage.Count(image, 20, 20, 80, 75, (r, g, b) => r > 220 && g > 140 && b < 110);
         Assert.True(coin > 300, $"{coin} gold pixels where the inline coin sprite belongs");
 
         // Pink confetti on the grass (nothing else in the scene is this colour).
-        var confetti = Count(image, 0, 100, 240, 450, (r, g, b) => r > 200 && g < 110 && b > 120);
+        var confetti = PngImage.Count(image, 0, 100, 240, 450, (r, g, b) => r > 200 && g < 110 && b > 120);
         Assert.True(confetti > 40, $"{confetti} confetti pixels: the particle burst was not drawn");
     }
 
@@ -115,18 +115,6 @@ public sealed partial class UiDemoTests(VirtualDisplay display)
         var close = Math.Abs(Channel(actual, 16) - Channel(expected, 16)) <= 6 && Math.Abs(Channel(actual, 8) - Channel(expected, 8)) <= 6
             && Math.Abs(Channel(actual, 0) - Channel(expected, 0)) <= 6;
         Assert.True(close, $"{what} at ({x}, {y}) is {actual:X6}, not {expected:X6}");
-    }
-
-    private static int Count(PngImage image, int left, int top, int right, int bottom, Func<int, int, int, bool> match)
-    {
-        var count = 0;
-        for (var y = top; y < bottom; y++)
-            for (var x = left; x < right; x++)
-            {
-                var c = image[x, y];
-                if (match((c >> 16) & 0xFF, (c >> 8) & 0xFF, c & 0xFF)) count++;
-            }
-        return count;
     }
 
     [GeneratedRegex(@"^Button Play at (\d+),(\d+)$")]

@@ -34,6 +34,9 @@ internal sealed class EffectTextures : IDisposable
     /// <summary>The texture of a trail: its named sprite, else plain white.</summary>
     public EffectTexture ForTrail(string? name, Component owner) => Find(name, owner) ?? White;
 
+    /// <summary>The GPU texture of a sprite renderer's picture (white when it has none).</summary>
+    public uint ForSprite(SpriteRenderer renderer) => cache.Resolve(renderer.texture);
+
     private EffectTexture? Find(string? name, Component owner)
     {
         if (name is null) return null;

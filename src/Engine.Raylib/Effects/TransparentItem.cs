@@ -9,6 +9,7 @@ internal enum TransparentKind : byte
     Billboards,
     MeshParticles,
     Trail,
+    Sprite,
 }
 
 /// <summary>One thing of the transparent pass, with what orders it: sorting order, then depth (farthest first).</summary>

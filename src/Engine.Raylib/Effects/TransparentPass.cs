@@ -6,8 +6,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Everything a camera sees through: see-through meshes (a material whose colour has alpha below 1), particle
-/// systems and trails. After the opaque pass and the blob shadows, inside the camera's 3D mode, they are ordered by
+/// Everything a camera sees through: see-through meshes (a material whose colour has alpha below 1), sprite
+/// renderers, particle systems and trails. After the opaque pass and the blob shadows, inside the camera's 3D mode, they are ordered by
 /// sorting order (lower first), then farthest first, and drawn with depth testing but without depth writes.
 /// Billboards and trails are written into one stream buffer and uploaded once; consecutive effects that share a
 /// texture and blend draw together. Meshes and mesh particles draw instanced, in their place in the order.
@@ -38,19 +38,21 @@ internal sealed class TransparentPass : IDisposable
     /// <summary>Starts a camera's list.</summary>
     public void Begin() => itemCount = 0;
 
-    /// <summary>Whether a material is drawn here rather than with the opaque batches.</summary>
-    public static bool IsSeeThrough(Material material) => material.color.a < 1f;
+    /// <summary>Whether a renderer drawing with this alpha (its block's, else its material's) is drawn here rather than opaque.</summary>
+    public static bool IsSeeThrough(float alpha) => alpha < 1f;
 
     /// <summary>Adds a see-through mesh the camera sees; <paramref name="material"/> is the one it draws with.</summary>
-    public void AddMesh(MeshRenderer renderer, Material material, in Matrix4x4 world, in ViewBasis view)
+    public void AddMesh(MeshRenderer renderer, Material material, float alpha, in Matrix4x4 world, in ViewBasis view)
     {
-        if (material.color.a <= 0f) return;
+        if (alpha <= 0f) return;
         Add(new TransparentItem(TransparentKind.Mesh, renderer, material, 0, view.Depth(world.Translation), GlSpace.Model(world)));
     }
 
-    /// <summary>Adds the camera's visible particle systems and trails, then draws everything in order.</summary>
-    public void Draw(EffectsRegistry effects, in ViewBasis view, Vector3 glLightDirection, Vector3 lightColor)
+    /// <summary>Adds the camera's visible sprites, particle systems and trails, then draws everything in order.</summary>
+    public void Draw(EffectsRegistry effects, ReadOnlySpan<SpriteRenderer> sprites, in ViewBasis view, Vector3 glLightDirection,
+        Vector3 lightColor)
     {
+        GatherSprites(sprites, view);
         GatherEffects(effects, view);
         if (itemCount == 0) return;
         Sort();
@@ -62,6 +64,16 @@ internal sealed class TransparentPass : IDisposable
         Rlgl.EnableDepthMask();
         // Let go of this frame's components: a destroyed one must not stay reachable from here.
         Array.Clear(items, 0, itemCount);
+    }
+
+    private void GatherSprites(ReadOnlySpan<SpriteRenderer> sprites, in ViewBasis view)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!sprite.hasSprite || sprite.color.a <= 0f) continue;
+            if (!SpriteQuadWriter.Bounds(sprite, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
+            Add(new TransparentItem(TransparentKind.Sprite, sprite, null, sprite.sortingOrder, view.Depth(center), default));
+        }
     }
 
     private void GatherEffects(EffectsRegistry effects, in ViewBasis view)
@@ -131,6 +143,12 @@ internal sealed class TransparentPass : IDisposable
                     trails.Write(stream, trail, textures.ForTrail(trail.textureName, trail), BlendOf(trail.blendMode), view);
                     break;
                 }
+                case TransparentKind.Sprite:
+                {
+                    var sprite = (SpriteRenderer)item.Target;
+                    SpriteQuadWriter.Write(stream, sprite, textures.ForSprite(sprite));
+                    break;
+                }
                 default:
                     // Something drawn on its own: close the stream segment before it.
                     AddStep(new Step(-1, segmentStart, stream.RangeCount));
@@ -166,7 +184,7 @@ internal sealed class TransparentPass : IDisposable
         }
         if (!toon.Program.IsValid) return;
         var renderer = (MeshRenderer)item.Target;
-        toon.SetMaterial(item.Material!);
+        toon.SetRenderer(renderer, item.Material!);
         single[0] = item.GlTransform;
         DrawMeshInstanced(meshes[(int)renderer.mesh], toon.Program.Material, single, 1);
     }

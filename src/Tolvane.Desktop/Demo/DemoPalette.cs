@@ -37,6 +37,9 @@ internal sealed class DemoPalette
     /// <summary>A bullet that glows: bright emission over a warm albedo.</summary>
     public readonly Material Glow = Emissive("Glow", new Color(1f, 0.8f, 0.3f), new Color(0.9f, 0.6f, 0.25f));
 
+    /// <summary>A dusky blue post, dark enough that a red emission flash on it stands out.</summary>
+    public readonly Material Beacon = Toon("Beacon", new Color(0.24f, 0.3f, 0.56f), rim: false);
+
     /// <summary>A see-through panel: its colour's alpha below 1 draws it in the transparent pass.</summary>
     public readonly Material GatePanel = Toon("Gate panel", new Color(0.35f, 0.75f, 1f, 0.38f), rim: false);
 

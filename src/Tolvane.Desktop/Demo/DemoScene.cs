@@ -6,7 +6,8 @@ namespace Tolvane.Desktop.Demo;
 /// <summary>
 /// A stand-in scene until the game's own exist: a road with scrolling stripes and curbs, trees beside it,
 /// blocks of several shapes and colours coming toward a runner the pointer steers, under a sunny sky. The menu
-/// demo adds an overlay canvas, a confetti fountain, a bullet with a trail and a labelled gate; the stress demo
+/// demo adds an overlay canvas, a confetti fountain, a bullet with a trail, a labelled gate, a coin sprite floating
+/// over the road and a post that flashes on a fixed frame schedule; blocks flash as they pass the runner; the stress demo
 /// adds 500 UI elements and 20 busy particle systems.
 /// </summary>
 internal static class DemoScene
@@ -15,6 +16,12 @@ internal static class DemoScene
     private const float StripeSpacing = 8f;
     private const float CurbLength = 2f;
     private const float TreeSpacing = 12f;
+
+    /// <summary>Where the menu demo's coin sign floats: above the middle of the road, ahead of the runner.</summary>
+    internal static readonly Vector3 CoinSignPosition = new(0f, 3.2f, 11f);
+
+    /// <summary>Where the menu demo's flashing post stands: on the grass right of the road.</summary>
+    internal static readonly Vector3 BeaconPosition = new(DemoRoad.HalfWidth + 1.4f, 1.2f, 13f);
 
     private static readonly Color[] RunnerColors =
     [
@@ -38,7 +45,7 @@ internal static class DemoScene
         var runner = BuildRunner(palette);
         BuildCamera(runner);
         BuildLight();
-        BuildBlocks(palette);
+        BuildBlocks(palette, runner);
         if (kind == DemoKind.Ui) BuildMenu(palette, runner, reportClicks);
         else if (kind == DemoKind.Stress) DemoStress.Build(DemoSprites.Create());
     }
@@ -50,6 +57,8 @@ internal static class DemoScene
         var fountain = DemoEffects.BuildFountain();
         DemoEffects.BuildBullet(runner, palette);
         DemoEffects.BuildGate(palette, sprites);
+        BuildCoinSign(sprites);
+        BuildBeacon(palette);
 
         var game = new GameObject("Menu Logic");
         var counter = game.AddComponent<CoinCounter>();
@@ -60,6 +69,24 @@ internal static class DemoScene
         counter.runnerBody = palette.RunnerBody;
         counter.colors = RunnerColors;
         if (reportClicks) game.AddComponent<ClickReporter>().buttons = [menu.Play, menu.Shop];
+    }
+
+    /// <summary>The coin as a sprite in the world, floating over the road ahead and bobbing.</summary>
+    private static void BuildCoinSign(DemoSprites sprites)
+    {
+        var go = new GameObject("Coin Sign");
+        go.transform.localPosition = CoinSignPosition;
+        go.transform.localScale = new Vector3(3f);
+        var sign = go.AddComponent<SpriteRenderer>();
+        sign.sprite = sprites.Coin;
+        go.AddComponent<CoinSign>();
+    }
+
+    /// <summary>A post beside the road that flashes on a fixed frame schedule, so a screenshot can catch it lit.</summary>
+    private static void BuildBeacon(DemoPalette palette)
+    {
+        var post = DemoShapes.Add("Beacon", PrimitiveMesh.Cube, palette.Beacon, BeaconPosition, new Vector3(1.3f, 2.4f, 1.3f), castShadows: true);
+        new GameObject("Beacon Flash").AddComponent<BeaconFlash>().target = post;
     }
 
     private static void BuildGround(DemoPalette palette)
@@ -153,7 +180,7 @@ internal static class DemoScene
         go.AddComponent<Light>().intensity = 1.05f;
     }
 
-    private static void BuildBlocks(DemoPalette palette)
+    private static void BuildBlocks(DemoPalette palette, Transform runner)
     {
         PrimitiveMesh[] shapes = [PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Cylinder, PrimitiveMesh.Capsule];
         var stream = new GameObject("Blocks").AddComponent<BlockStream>();
@@ -165,5 +192,8 @@ internal static class DemoScene
             blocks[i] = DemoShapes.Add("Block", shapes[i % shapes.Length], material, Vector3.Zero, Vector3.One, stream.transform, castShadows: true);
         }
         stream.blocks = blocks;
+        var flash = stream.gameObject.AddComponent<BlockFlash>();
+        flash.stream = stream;
+        flash.runnerZ = runner.localPosition.Z;
     }
 }
