@@ -102,14 +102,14 @@ public sealed class InitializerTests
     [Fact]
     public void InitializerSettings_PutsTheSystemMessageOverlayUnderTheStartupObject_AndSetsManualControl()
     {
-        var overlay = new Template("System Messages", () => new GameObject("overlay root"));
+        var overlay = SystemMessageTemplate.Create(GameSprites.Load());
         using var world = new StartupWorld(StartupWorld.Settings(
             new InitializerInitModule { manualControlMode = true, systemMessagesTemplate = overlay }),
             FixtureGameScene.Definition());
 
         world.Host.Step();
 
-        Transform? copy = Initializer.Transform!.Find("System Messages");
+        Transform? copy = Initializer.Transform!.Find(SystemMessageTemplate.NAME);
         Assert.NotNull(copy);
         Assert.True(copy.gameObject.activeInHierarchy);
         Assert.True(GameLoading.ManualControlMode);

@@ -59,6 +59,7 @@ internal sealed class StartupWorld : IDisposable
     public void Dispose()
     {
         GameLoading.UnloadStatic();
+        Tolvane.SystemMessage.UnloadStatic();
         Initializer.UnloadStatic();
         SaveController.UnloadStatic();
         Tween.UnloadStatic();

@@ -21,7 +21,17 @@ public sealed class InitializerInitModule : InitModule
     {
         if (manualControlMode) GameLoading.EnableManualControlMode();
 
-        if (systemMessagesTemplate is null) return;
+        if (systemMessagesTemplate is null)
+        {
+            Debug.LogWarning("The System Message template isn't linked. This may affect the user experience while playing your game.");
+            return;
+        }
+        if (!systemMessagesTemplate.Has<SystemMessage>())
+        {
+            Debug.LogError("The Linked System Message template doesn't have the SystemMessage component attached to it.");
+            return;
+        }
+
         GameObject overlay = EngineObject.Instantiate(systemMessagesTemplate, Initializer.Transform);
         overlay.name = systemMessagesTemplate.name;
     }

@@ -35,7 +35,7 @@ public sealed class ProjectInitSettings
         new HapticInitModule(),
         new CurrencyInitModule { currenciesDatabase = ProgressionContent.LoadCurrencies(content.Loader) },
         new ScreenSettings(),
-        new InitializerInitModule());
+        new InitializerInitModule { systemMessagesTemplate = SystemMessageTemplate.Create(content.Sprites) });
 
     /// <summary>
     /// Starts every non-empty module in array order for the start-up object <paramref name="initializer"/>.
