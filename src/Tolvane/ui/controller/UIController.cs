@@ -32,6 +32,9 @@ public sealed class UIController : Behaviour
     private static SimpleCallback? localPageClosedCallback;
     private static UIPage? localPageClosedPage;
 
+    internal FloatingCloud? currencyCloud;
+    internal NotchSaveArea? notchSaveArea;
+
     public static event PageCallback? PageOpened;
     public static event PageCallback? PageClosed;
     public static event PopupWindowCallback? PopupOpened;
@@ -94,6 +97,9 @@ public sealed class UIController : Behaviour
     /// <summary>Initialises every page in list order and leaves each one hidden.</summary>
     public void InitPages()
     {
+        currencyCloud?.Init();
+        notchSaveArea?.Init();
+
         foreach (UIPage page in pages)
         {
             page.Init();
@@ -239,6 +245,7 @@ public sealed class UIController : Behaviour
     {
         if (uiController != this) return;
         Overlay.Clear();
+        FloatingCloud.Clear();
         uiController = null;
     }
 
