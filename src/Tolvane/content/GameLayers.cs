@@ -1,0 +1,36 @@
+using Engine;
+
+namespace Tolvane;
+
+/// <summary>
+/// The game's physics layer table. Enemies and obstacles share "Obstacle" (9), the first-stage finish trigger
+/// is on "Finish" (13); the rest keep the squad, its bullets and the pick-ups apart. Filled once at start-up.
+/// </summary>
+public static class GameLayers
+{
+    public const int DEFAULT = 0;
+    public const int UI = 5;
+    public const int PLAYER = 8;
+    public const int OBSTACLE = 9;
+    public const int BULLET = 10;
+    public const int GATE = 11;
+    public const int BOOSTER = 12;
+    public const int FINISH = 13;
+    public const int DROP = 14;
+    public const int DETECTOR = 15;
+
+    /// <summary>Names the layers. Safe to call again.</summary>
+    public static void Register()
+    {
+        LayerMask.SetLayerName(DEFAULT, "Default");
+        LayerMask.SetLayerName(UI, "UI");
+        LayerMask.SetLayerName(PLAYER, "Player");
+        LayerMask.SetLayerName(OBSTACLE, "Obstacle");
+        LayerMask.SetLayerName(BULLET, "Bullet");
+        LayerMask.SetLayerName(GATE, "Gate");
+        LayerMask.SetLayerName(BOOSTER, "Booster");
+        LayerMask.SetLayerName(FINISH, "Finish");
+        LayerMask.SetLayerName(DROP, "Drop");
+        LayerMask.SetLayerName(DETECTOR, "Detector");
+    }
+}
