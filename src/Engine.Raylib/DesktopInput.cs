@@ -7,8 +7,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Feeds the window's state into the world once a frame, before it steps: the framebuffer size (HiDPI
-/// aware), window focus, and the left mouse button as the one pointer, in framebuffer pixels with the
-/// origin at the bottom left.
+/// aware), window focus, the left mouse button as the one pointer, in framebuffer pixels with the
+/// origin at the bottom left, and the keys of <see cref="KeyCode"/>.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -27,6 +27,7 @@ internal sealed class DesktopInput
         PollScreen();
         PollFocus();
         PollPointer();
+        PollKeys();
     }
 
     private void PollScreen()
@@ -56,6 +57,7 @@ internal sealed class DesktopInput
             held = false;
             world.Pointer.ReportUp(world.Pointer.position);
         }
+        if (!focused) world.Keyboard.ReleaseAll(); // key releases now go to another window
         world.App.isFocused = focused;
         world.BroadcastFocus(focused);
     }
@@ -68,6 +70,17 @@ internal sealed class DesktopInput
         else if (!down && held) world.Pointer.ReportUp(position);
         else world.Pointer.ReportPosition(position);
         held = down;
+    }
+
+    private void PollKeys()
+    {
+        if (!world.App.isFocused) return;
+        var keys = DesktopKeys.ByCode;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (IsKeyDown(keys[i])) world.Keyboard.ReportDown((KeyCode)i);
+            else world.Keyboard.ReportUp((KeyCode)i);
+        }
     }
 
     /// <summary>The mouse in framebuffer pixels, y up from the bottom edge.</summary>

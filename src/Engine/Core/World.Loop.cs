@@ -40,6 +40,7 @@ public sealed partial class World
 
         SceneRegistry.Advance();
         Pointer.BeginFrame();
+        Keyboard.BeginFrame();
 
         for (var i = 0; i < systems.Count; i++) systems[i].BeginFrame();
 

@@ -16,6 +16,7 @@ public sealed partial class World
     internal readonly ScreenState ScreenInfo = new();
     internal readonly ApplicationState App = new();
     internal readonly PointerState Pointer = new();
+    internal readonly KeyboardState Keyboard = new();
     internal readonly RoutineScheduler Routines;
     internal readonly Scenes.SceneRegistry SceneRegistry;
 

@@ -89,6 +89,11 @@ public sealed class HeadlessHost : IDisposable
 
     public void PointerUp(Vector2 screenPosition) => World.Pointer.ReportUp(screenPosition);
 
+    /// <summary>Presses a key; seen from the next frame on.</summary>
+    public void KeyDown(KeyCode key) => World.Keyboard.ReportDown(key);
+
+    public void KeyUp(KeyCode key) => World.Keyboard.ReportUp(key);
+
     /// <summary>Gains or loses application focus, telling every listening behaviour.</summary>
     public void SetFocus(bool focused)
     {

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Engine;
 
-/// <summary>The pointer as this frame sees it (button 0 is the only one: a touch, or the left mouse button).</summary>
+/// <summary>
+/// The pointer and the keyboard as this frame sees them (button 0 is the only one: a touch, or the left mouse
+/// button). A headless world has no keyboard unless a test reports keys.
+/// </summary>
 public static class Input
 {
     private static PointerState Pointer => World.Current.Pointer;
@@ -24,4 +27,13 @@ public static class Input
     public static bool GetMouseButton(int button) => button == 0 && Pointer.held;
     public static bool GetMouseButtonDown(int button) => button == 0 && Pointer.down;
     public static bool GetMouseButtonUp(int button) => button == 0 && Pointer.up;
+
+    /// <summary>The key is held this frame.</summary>
+    public static bool GetKey(KeyCode key) => World.Current.Keyboard.Held(key);
+
+    /// <summary>The key went down this frame.</summary>
+    public static bool GetKeyDown(KeyCode key) => World.Current.Keyboard.Down(key);
+
+    /// <summary>The key came up this frame.</summary>
+    public static bool GetKeyUp(KeyCode key) => World.Current.Keyboard.Up(key);
 }

@@ -1,0 +1,11 @@
+namespace Engine;
+
+/// <summary>The keyboard keys the engine reports: letters, digits, arrows and a few controls.</summary>
+public enum KeyCode
+{
+    None = 0,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    LeftArrow, RightArrow, UpArrow, DownArrow,
+    Space, Return, Escape, Backspace, Tab, LeftShift, RightShift,
+}
