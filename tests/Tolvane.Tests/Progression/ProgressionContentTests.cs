@@ -20,6 +20,7 @@ public sealed class ProgressionContentTests : IDisposable
         var registry = new ContentRegistry();
         ProgressionContent.Register(registry, moneyIcon, GameSounds.Load());
         ProgressionContent.Register(registry, moneyIcon, GameSounds.Load()); // a second registration changes nothing
+        DropTemplates.Register(registry); // the coin the currency drops
         loader = new ContentLoader(FindDataFolder(), registry);
     }
 
