@@ -34,6 +34,7 @@ public sealed class ProjectInitSettings
         new AudioInitModule { audioSettings = GameSounds.Load().CreateAudioClips() },
         new HapticInitModule(),
         new CurrencyInitModule { currenciesDatabase = ProgressionContent.LoadCurrencies(content.Loader) },
+        new MonetizationInitModule { settings = MonetizationContent.LoadSettings(content.Loader) },
         new ScreenSettings(),
         new InitializerInitModule { systemMessagesTemplate = SystemMessageTemplate.Create(content.Sprites) });
 
