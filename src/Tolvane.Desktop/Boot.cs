@@ -14,12 +14,21 @@ internal static class Boot
         }
         else
         {
-            // The start-up scene runs the modules (save, tween, audio, haptics, screen) behind the loading
-            // screen, then loads build index 1. Until the level scene exists, the road scene with the
-            // game's music and a saved play-time record stands in as the game scene.
+            // The start-up scene runs the modules (save, tween, audio, haptics, currencies, monetization, screen)
+            // and starts the advertisement facade behind the loading screen, then loads build index 1, the game.
+            // Both read the same content.
+            GameContent content = GameContent.Load();
+            bool play = options.Play;
             SceneManager.SetBuildList(
-                StartupScene.Definition(ProjectInitSettings.CreateDefault()),
-                DemoScene.Create(DemoKind.Road, asGameScene: true));
+                StartupScene.Definition(ProjectInitSettings.CreateDefault(content), AdvertisementStartupHook.Create(content)),
+                new SceneDefinition(GameScene.NAME, _ =>
+                {
+                    GameScene.Build(content);
+                    if (play)
+                    {
+                        new GameObject("Auto Play").AddComponent<AutoPlay>();
+                    }
+                }));
         }
         SceneManager.LoadScene(0);
     }

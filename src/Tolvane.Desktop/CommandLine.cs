@@ -18,6 +18,8 @@ internal static class CommandLine
                               menu over the road, with particles, a trail and a label in the
                               world) or stress (500 UI elements and 20 particle systems of
                               200 particles)
+          --play              start the saved level as soon as the main menu shows, as if
+                              its play button were pressed
           --notch             simulate a phone's notch and home indicator: pages keep
                               to the safe area between them
           --report-clicks     print where the demo's buttons are and every click on them
@@ -56,6 +58,9 @@ internal static class CommandLine
                 case "--notch" when inlineValue is null:
                     options.Notch = true;
                     break;
+                case "--play" when inlineValue is null:
+                    options.Play = true;
+                    break;
                 case "--demo":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref demoSeen, out var demo, out error)) return null;
                     if (!TryParseDemo(demo, out var kind))
@@ -83,7 +88,7 @@ internal static class CommandLine
                     options.DataDir = dir;
                     break;
                 default:
-                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch"
+                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch" or "--play"
                         ? $"{arg} takes no value."
                         : $"unknown option '{args[i]}'.";
                     return null;

@@ -24,5 +24,8 @@ internal sealed class DesktopOptions
     /// <summary>Keep the safe area clear of a simulated phone notch and home indicator.</summary>
     public bool Notch { get; set; }
 
+    /// <summary>Start the saved level once the main menu shows.</summary>
+    public bool Play { get; set; }
+
     public bool ShowHelp { get; set; }
 }

@@ -28,16 +28,11 @@ internal static class DemoScene
         new(0.2f, 0.52f, 1f), new(1f, 0.45f, 0.42f), new(0.34f, 0.8f, 0.5f), new(0.66f, 0.45f, 1f),
     ];
 
-    public static SceneDefinition Create(DemoKind kind = DemoKind.Road, bool reportClicks = false, bool asGameScene = false) =>
-        new("Demo", scene => Build(kind, reportClicks, asGameScene));
+    public static SceneDefinition Create(DemoKind kind = DemoKind.Road, bool reportClicks = false) =>
+        new("Demo", scene => Build(kind, reportClicks));
 
-    private static void Build(DemoKind kind, bool reportClicks, bool asGameScene)
+    private static void Build(DemoKind kind, bool reportClicks)
     {
-        if (asGameScene)
-        {
-            MusicObject.Build(activateAutomatically: true);
-            new GameObject("Play Time").AddComponent<PlayTimeRecord>();
-        }
         var palette = new DemoPalette();
         BuildGround(palette);
         BuildRoad(palette);

@@ -22,10 +22,12 @@ public sealed class GameContent
     /// <summary>Paints the sprites (cached per process), registers them and the sound set, and opens the data folder.</summary>
     public static GameContent Load(string? dataFolder = null)
     {
+        GameLayers.Register();
         var registry = new ContentRegistry();
         var sprites = GameSprites.Load();
         sprites.TryGet(GameSprites.Money, out var money);
         ProgressionContent.Register(registry, money, GameSounds.Load());
+        GameTemplates.Register(registry, sprites);
         var loader = new ContentLoader(dataFolder ?? ContentLoader.DefaultDataFolder, registry);
         return new GameContent(registry, loader, sprites);
     }
