@@ -144,7 +144,7 @@ public partial class EnemyBehavior : OppositeMover, ITargetable, ILevelInitable,
         Transform gunTransform = gun.transform;
         gunTransform.SetParent(GunHolder, false);
         string weaponId = gun.GunData?.Id ?? string.Empty;
-        if (FindPlacement(weaponId) is not null)
+        if (WeaponPlacements.Find(WeaponPlacementData, weaponId) is not null)
         {
             TransferWeaponData(weaponId, gunTransform);
         }

@@ -10,9 +10,6 @@ namespace Tolvane;
 /// </summary>
 public class WeaponBoosterBehavior : ExplicitBoosterBehavior, IWeaponPlacementReceiver
 {
-    /// <summary>Two placements count as equal below this squared distance of each of their vectors.</summary>
-    private const float SAME_PLACEMENT_SQR = 9.9999994e-11f;
-
     internal Transform? gunHolder;
 
     /// <summary>One placement per gun id; created on first use when the template authors none.</summary>
@@ -25,40 +22,16 @@ public class WeaponBoosterBehavior : ExplicitBoosterBehavior, IWeaponPlacementRe
     public virtual GameObject GameObject => gameObject;
 
     /// <summary>Applies the stored placement of the id, or stores the weapon's current one if there is none.</summary>
-    public virtual void TransferWeaponData(string weaponId, Transform weapon)
-    {
-        WeaponPlacementData? entry = Find(weaponId);
-        if (entry is not null) entry.ApplyTo(weapon);
-        else WeaponPlacementData.Add(new WeaponPlacementData(weaponId, weapon));
-    }
+    public virtual void TransferWeaponData(string weaponId, Transform weapon) => WeaponPlacements.Transfer(WeaponPlacementData, weaponId, weapon);
 
     /// <summary>Stores the weapon's current placement for the id, replacing the entry if there is one.</summary>
-    public virtual void SetWeaponData(string weaponId, Transform weapon)
-    {
-        WeaponPlacementData? entry = Find(weaponId);
-        if (entry is not null) entry.Store(weapon);
-        else WeaponPlacementData.Add(new WeaponPlacementData(weaponId, weapon));
-    }
+    public virtual void SetWeaponData(string weaponId, Transform weapon) => WeaponPlacements.Set(WeaponPlacementData, weaponId, weapon);
 
     /// <summary>Whether the weapon stands anywhere else than the id's entry says; true when there is none.</summary>
-    public virtual bool HasWeaponDataChanged(string weaponId, Transform weapon)
-    {
-        WeaponPlacementData? entry = Find(weaponId);
-        return entry is null
-            || !Same(weapon.localPosition, entry.localOffset)
-            || !Same(weapon.localEulerAngles, entry.localEulerAngles)
-            || !Same(weapon.localScale, entry.localScale);
-    }
+    public virtual bool HasWeaponDataChanged(string weaponId, Transform weapon) => WeaponPlacements.HasChanged(WeaponPlacementData, weaponId, weapon);
 
     /// <summary>Replaces the own placements by copies of the other receiver's, in order.</summary>
-    public virtual void CloneWeaponPlacementData(IWeaponPlacementReceiver other)
-    {
-        List<WeaponPlacementData> own = WeaponPlacementData;
-        List<WeaponPlacementData> theirs = other.WeaponPlacementData;
-        if (ReferenceEquals(own, theirs)) return;
-        own.Clear();
-        for (int i = 0; i < theirs.Count; i++) own.Add(theirs[i].Clone());
-    }
+    public virtual void CloneWeaponPlacementData(IWeaponPlacementReceiver other) => WeaponPlacements.Clone(WeaponPlacementData, other);
 
     /// <summary>Touchable unless linked; the gun goes into the holder at its stored placement.</summary>
     protected override void Init()
@@ -79,16 +52,4 @@ public class WeaponBoosterBehavior : ExplicitBoosterBehavior, IWeaponPlacementRe
         }
         ShowGunLabels(gunId);
     }
-
-    private WeaponPlacementData? Find(string weaponId)
-    {
-        List<WeaponPlacementData> entries = WeaponPlacementData;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            if (string.Equals(entries[i].WeaponId, weaponId, System.StringComparison.Ordinal)) return entries[i];
-        }
-        return null;
-    }
-
-    private static bool Same(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SAME_PLACEMENT_SQR;
 }
