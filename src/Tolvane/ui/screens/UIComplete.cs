@@ -14,8 +14,11 @@ namespace Tolvane;
 /// Sub-states: counting up, pushing, coins flying, choice (the decline button revealed after 1.5 s),
 /// advertisement running (decline locked), bonus counting up, bonus coins flying, continue shown.
 /// </remarks>
-public sealed class UIComplete : UIPage
+public sealed class UIComplete : UIPage, IPageMainButton
 {
+    /// <summary>Enter or Space goes on, once the page offers it.</summary>
+    public Button? MainButton => noThanksButton;
+
     public const string NO_THANKS_TEXT = "NO, THANKS";
     public const string CONTINUE_TEXT = "CONTINUE";
 

@@ -14,6 +14,8 @@ public sealed class UIGame : UIPage
 
     internal InputHandler? inputHandler;
 
+    internal UILevelProgressBar? progressBar;
+
     /// <summary>The steering input area the movement reads.</summary>
     public InputHandler InputHandler => inputHandler!;
 

@@ -9,8 +9,11 @@ namespace Tolvane;
 /// button appears after <see cref="noThanksDelay"/>. A paid-out "revive-ad" revives the squad; declining
 /// returns to the main menu.
 /// </summary>
-public sealed class UIGameOver : UIPage
+public sealed class UIGameOver : UIPage, IPageMainButton
 {
+    /// <summary>Enter or Space revives while the revive is offered, else declines once that shows.</summary>
+    public Button? MainButton => continueButton is not null && continueButton.IsInteractable() ? continueButton : noThanksButton;
+
     /// <summary>The placement of the revive advertisement.</summary>
     public const string REVIVE_AD_ID = "revive-ad";
 

@@ -7,8 +7,11 @@ namespace Tolvane;
 /// The main menu: a tap anywhere on the play area starts the level; the balance, the shared level label and
 /// the upgrade rows sit over it. Opens and closes at once; the caption pops and pulses.
 /// </summary>
-public sealed class UIMainMenu : UIPage
+public sealed class UIMainMenu : UIPage, IPageMainButton
 {
+    /// <summary>Enter or Space plays, as the play button does.</summary>
+    public Button? MainButton => playButton;
+
     private const float PULSE_TIME = 0.9f;
     private const float PULSE_SCALE = 1.05f;
     private const float POP_SCALE = 1.2f;

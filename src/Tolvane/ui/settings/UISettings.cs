@@ -10,8 +10,11 @@ namespace Tolvane;
 /// closes it.
 /// </summary>
 /// <remarks>The slide and the fade run on unscaled time, so the panel also works while play is frozen.</remarks>
-public sealed class UISettings : UIPage
+public sealed class UISettings : UIPage, IPageMainButton
 {
+    /// <summary>Enter or Space closes the pop-up.</summary>
+    public Button? MainButton => closeButton;
+
     /// <summary>How far below its resting place the panel starts and ends.</summary>
     public const float HIDDEN_OFFSET = 2000f;
 

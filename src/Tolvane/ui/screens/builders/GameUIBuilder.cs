@@ -42,6 +42,9 @@ public static class GameUIBuilder
         Transform parent = root.transform;
         UIMainMenuBuilder.Build(parent, sprites);
         UIGameBuilder.Build(parent, sprites);
+        // Over the game page, under the result pages and the settings pop-up the pause panel can open.
+        UIPause pause = UIPauseBuilder.Build(parent, sprites);
+        root.AddComponent<PageKeys>().pause = pause;
         safeArea.safePanels = [LevelNumberLabelBuilder.Build(parent, sprites)];
         UIGameOverBuilder.Build(parent, sprites);
         UICompleteBuilder.Build(parent, sprites);

@@ -25,6 +25,24 @@ internal static class UIGameBuilder
         RectTransform safeArea = ScreenKit.Stretch("Safe Area", pageTransform);
         page.safeAreaRectTransform = safeArea;
         page.coinsPanel = ScreenKit.CoinsPanel(safeArea, sprites, new Vector2(-36f, -40f));
+        page.progressBar = BuildProgressBar(safeArea);
         return page;
+    }
+
+    /// <summary>Under the level label: a dark track that fills with gold from the spawn line to the finish.</summary>
+    private static UILevelProgressBar BuildProgressBar(Transform safeArea)
+    {
+        RectTransform track = ScreenKit.Rect("Level Progress", safeArea, ScreenKit.Top, ScreenKit.Top, new Vector2(0f, -186f), new Vector2(460f, 34f));
+        ScreenKit.Tint(track, ScreenKit.Ink.WithAlpha(0.55f), raycast: false);
+        RectTransform fillRect = ScreenKit.Stretch("Fill", track);
+        fillRect.offsetMin = new Vector2(6f, 6f);
+        fillRect.offsetMax = new Vector2(-6f, -6f);
+        Image fill = ScreenKit.Tint(fillRect, ToonPalette.Gold.main, raycast: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        UILevelProgressBar bar = track.gameObject.AddComponent<UILevelProgressBar>();
+        bar.fillImage = fill;
+        return bar;
     }
 }
