@@ -28,7 +28,21 @@ public sealed class GameContent
         sprites.TryGet(GameSprites.Money, out var money);
         ProgressionContent.Register(registry, money, GameSounds.Load());
         GameTemplates.Register(registry, sprites);
+        RegisterIcons(registry, sprites);
         var loader = new ContentLoader(dataFolder ?? ContentLoader.DefaultDataFolder, registry);
         return new GameContent(registry, loader, sprites);
+    }
+
+    /// <summary>The stat and figure icons data assets may name (upgrade stages, previews).</summary>
+    internal static void RegisterIcons(ContentRegistry registry, SpriteAtlas sprites)
+    {
+        foreach (string name in (string[])[GameSprites.Heart, GameSprites.Damage, GameSprites.FireRate, GameSprites.Range,
+                     GameSprites.Character, GameSprites.Gun])
+        {
+            if (sprites.TryGet(name, out Sprite icon) && !registry.TryResolve<Sprite>(name, out _))
+            {
+                registry.Register(icon);
+            }
+        }
     }
 }

@@ -21,6 +21,7 @@ public sealed class ProgressionContentTests : IDisposable
         ProgressionContent.Register(registry, moneyIcon, GameSounds.Load());
         ProgressionContent.Register(registry, moneyIcon, GameSounds.Load()); // a second registration changes nothing
         DropTemplates.Register(registry); // the coin the currency drops
+        GameContent.RegisterIcons(registry, GameSprites.Load()); // the upgrade stages' icons
         loader = new ContentLoader(FindDataFolder(), registry);
     }
 
