@@ -1,0 +1,88 @@
+using Engine;
+using Xunit;
+
+namespace Tolvane.Tests.GameFlow;
+
+/// <summary>The real game through its screens, by pointer only: buy, play, win, take the reward, fail, decline.</summary>
+public sealed class ScreenPlayTests
+{
+    [Fact]
+    public void A_bought_upgrade_a_won_level_and_its_reward_lead_to_the_next_level_which_a_failure_keeps()
+    {
+        using var world = new GameWorld();
+        Assert.Equal("LEVEL 1", GameWorldTaps.LevelLabel);
+
+        // Money the player brought from earlier sessions: the rows become affordable at once.
+        UIUpgradeItem health = HealthRow();
+        Assert.False(health.upgradeButton!.enabled);
+        CurrencyController.Add(CurrencyType.Money, 50);
+        Assert.True(health.upgradeButton.enabled);
+
+        int price = health.Upgrade!.GetNextStage()!.Price;
+        float nextHealth = health.Upgrade.GetNextStage()!.Value;
+        world.Tap(health.upgradeButton);
+        Assert.Equal(50 - price, GameWorldTaps.Money);
+        Assert.Equal(1, health.Upgrade.UpgradeLevel);
+        Assert.Equal(health.Upgrade.GetNextStage()!.Price.ToString(), health.costText!.text);
+        Assert.True(UIController.IsDisplayed<UIMainMenu>());
+        Assert.False(GameController.IsGameplayActive);
+
+        world.TapToPlay();
+        world.Run(0.1f);
+        Assert.True(UIController.IsDisplayed<UIGame>());
+        Assert.False(UIController.IsDisplayed<UIMainMenu>());
+        Assert.Equal(nextHealth, Assert.Single(world.Squad.Characters).Health.MaxHealth);
+
+        world.WinTheFirstLevelAtTheChest(out _);
+        Assert.Equal(1, GameController.save!.LevelNumber);
+        UIComplete page = UIController.GetPage<UIComplete>()!;
+        Assert.Equal(20, page.CurrentReward);
+        Assert.Equal(UIComplete.NO_THANKS_TEXT, page.noThanksButtonText!.text);
+
+        // The reward counts up over 0.3 s, then its coins fly and are paid when they land.
+        int balance = GameWorldTaps.Money;
+        world.Run(0.15f);
+        int shown = int.Parse(page.rewardAmountText!.text.TrimStart('+'));
+        Assert.InRange(shown, 1, 19);
+        world.WaitForTheRewardToLand(balance);
+        Assert.True(page.multiplyRewardButton!.interactable);
+        Assert.False(page.noThanksButton!.interactable);
+
+        world.Run(UIComplete.NO_THANKS_DELAY + 0.5f);
+        Assert.True(page.noThanksButton.interactable);
+        world.Tap(page.noThanksButton);
+        world.RunUntil(() => UIController.IsDisplayed<UIMainMenu>(), 1f, "declining did not return to the menu");
+        world.Run(0.5f);
+        Assert.False(UIController.IsDisplayed<UIComplete>());
+        Assert.Equal("LEVEL 2", GameWorldTaps.LevelLabel);
+        Assert.True(UILevelNumberText.IsDisplayed);
+        Assert.Equal(balance + 20, GameWorldTaps.Money); // paid once
+        Assert.Same(LevelController.Database!.Levels[1], LevelController.LevelData);
+
+        // The second level: into the crate wall, then decline the revive.
+        world.TapToPlay();
+        world.RunIntoTheMiddleObstacle();
+        Assert.False(GameController.IsGameplayActive);
+        world.CloseFailureInterstitial();
+        UIGameOver over = UIController.GetPage<UIGameOver>()!;
+        world.RunUntil(() => over.noThanksButton!.gameObject.activeInHierarchy, 3f, "the decline button never appeared");
+        world.Tap(over.noThanksButton!);
+        world.RunUntil(() => UIController.IsDisplayed<UIMainMenu>(), 1f, "declining did not return to the menu");
+        world.Run(0.5f);
+        Assert.False(UIController.IsDisplayed<UIGameOver>());
+        Assert.Equal("LEVEL 2", GameWorldTaps.LevelLabel);
+        Assert.Equal(1, GameController.save.LevelNumber);
+        Assert.Same(LevelController.Database.Levels[1], LevelController.LevelData);
+        Assert.Empty(world.Log.Errors);
+    }
+
+    private static UIUpgradeItem HealthRow()
+    {
+        foreach (UIUpgradeItem row in UIController.GetPage<UIMainMenu>()!.upgradesPanel!.UpgradeItems)
+        {
+            if (row.Upgrade?.UpgradeType == UpgradeType.PlayerHealth) return row;
+        }
+        Assert.Fail("the menu has no health row");
+        return null!;
+    }
+}
