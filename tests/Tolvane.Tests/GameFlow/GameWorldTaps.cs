@@ -115,12 +115,17 @@ internal static class GameWorldTaps
         world.RunUntil(() => UIController.IsDisplayed<UIComplete>(), 0.5f, "the complete page did not open");
     }
 
-    /// <summary>Lets the complete page count the reward up and its coins land; returns the balance they brought.</summary>
-    public static void WaitForTheRewardToLand(this GameWorld world, int balanceBefore)
+    /// <summary>
+    /// Lets the complete page's reward fly into the balance: the coins take off unpaid, and their landing pays
+    /// <paramref name="amount"/> once, as counted.
+    /// </summary>
+    public static void WaitForCoinsToLand(this GameWorld world, int balanceBefore, int amount)
     {
         UIComplete page = UIController.GetPage<UIComplete>()!;
+        world.RunUntil(() => FloatingCloud.ActiveClouds.Count > 0, 3f, "no coins flew");
+        Assert.Equal(balanceBefore, Money);
         world.RunUntil(() => Money != balanceBefore, 5f, "the reward's coins never landed");
-        Assert.Equal(balanceBefore + page.CurrentReward, Money);
-        Assert.Equal("+" + page.CurrentReward, page.rewardAmountText!.text);
+        Assert.Equal(balanceBefore + amount, Money);
+        Assert.Equal("+" + amount, page.rewardAmountText!.text);
     }
 }

@@ -44,7 +44,7 @@ public sealed class ScreenPlayTests
         world.Run(0.15f);
         int shown = int.Parse(page.rewardAmountText!.text.TrimStart('+'));
         Assert.InRange(shown, 1, 19);
-        world.WaitForTheRewardToLand(balance);
+        world.WaitForCoinsToLand(balance, page.CurrentReward);
         Assert.True(page.multiplyRewardButton!.interactable);
         Assert.False(page.noThanksButton!.interactable);
 
