@@ -78,7 +78,7 @@ public sealed class AdPlayTests
     {
         using var world = new GameWorld();
         world.TapToPlay();
-        world.WinTheFirstLevelAtTheChest(out _);
+        world.WinTheFirstLevelAtTheChest();
         UIComplete page = UIController.GetPage<UIComplete>()!;
         int reward = page.CurrentReward;
         int balance = GameWorldTaps.Money;
@@ -126,7 +126,7 @@ public sealed class AdPlayTests
     private static void PlayToTheSecondLevel(GameWorld world)
     {
         world.TapToPlay();
-        world.WinTheFirstLevelAtTheChest(out _);
+        world.WinTheFirstLevelAtTheChest();
         UIComplete page = UIController.GetPage<UIComplete>()!;
         world.WaitForCoinsToLand(GameWorldTaps.Money, page.CurrentReward);
         world.RunUntil(() => page.noThanksButton!.interactable, 3f, "the decline button never appeared");

@@ -96,7 +96,7 @@ internal static class GameWorldTaps
     /// Wins the first level at its chest: left through the damage and character gates, then the left lane of the
     /// bonus stage, whose walls the grown squad breaks. Returns once the complete page has opened.
     /// </summary>
-    public static void WinTheFirstLevelAtTheChest(this GameWorld world, out int chestPaid)
+    public static void WinTheFirstLevelAtTheChest(this GameWorld world)
     {
         world.SteerTo(-2f);
         world.RunUntil(() => LevelController.StageId == 2, 40f, "the squad never crossed the finish line");
@@ -106,7 +106,7 @@ internal static class GameWorldTaps
         world.RunUntil(() => !GameController.IsGameplayActive, 20f, "the squad never stopped in the bonus stage");
         Assert.NotEmpty(world.Squad.Characters); // it stopped at the chest, not by falling
         Assert.False(UIController.IsDisplayed<UIComplete>());
-        chestPaid = Money - before;
+        int chestPaid = Money - before;
         Assert.True(chestPaid >= LevelController.LevelSpawner!.BonusStage!.chest!.RewardAmount, $"the chest paid {chestPaid}");
 
         // The level completes three seconds after the chest opens.

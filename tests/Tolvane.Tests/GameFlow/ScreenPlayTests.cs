@@ -22,6 +22,7 @@ public sealed class ScreenPlayTests
         float nextHealth = health.Upgrade.GetNextStage()!.Value;
         world.Tap(health.upgradeButton);
         Assert.Equal(50 - price, GameWorldTaps.Money);
+        Assert.Equal((50 - price).ToString(), MenuBalance());
         Assert.Equal(1, health.Upgrade.UpgradeLevel);
         Assert.Equal(health.Upgrade.GetNextStage()!.Price.ToString(), health.costText!.text);
         Assert.True(UIController.IsDisplayed<UIMainMenu>());
@@ -33,18 +34,19 @@ public sealed class ScreenPlayTests
         Assert.False(UIController.IsDisplayed<UIMainMenu>());
         Assert.Equal(nextHealth, Assert.Single(world.Squad.Characters).Health.MaxHealth);
 
-        world.WinTheFirstLevelAtTheChest(out _);
+        world.WinTheFirstLevelAtTheChest();
         Assert.Equal(1, GameController.save!.LevelNumber);
         UIComplete page = UIController.GetPage<UIComplete>()!;
-        Assert.Equal(20, page.CurrentReward);
+        Assert.Equal(LevelController.Database!.Levels[0].RewardAmount, page.CurrentReward);
         Assert.Equal(UIComplete.NO_THANKS_TEXT, page.noThanksButtonText!.text);
 
         // The reward counts up over 0.3 s, then its coins fly and are paid when they land.
         int balance = GameWorldTaps.Money;
         world.Run(0.15f);
         int shown = int.Parse(page.rewardAmountText!.text.TrimStart('+'));
-        Assert.InRange(shown, 1, 19);
+        Assert.InRange(shown, 1, page.CurrentReward - 1);
         world.WaitForCoinsToLand(balance, page.CurrentReward);
+        Assert.Equal(CurrencyHelper.Format(balance + page.CurrentReward), page.coinsPanelUI!.amountText!.text);
         Assert.True(page.multiplyRewardButton!.interactable);
         Assert.False(page.noThanksButton!.interactable);
 
@@ -56,7 +58,8 @@ public sealed class ScreenPlayTests
         Assert.False(UIController.IsDisplayed<UIComplete>());
         Assert.Equal("LEVEL 2", GameWorldTaps.LevelLabel);
         Assert.True(UILevelNumberText.IsDisplayed);
-        Assert.Equal(balance + 20, GameWorldTaps.Money); // paid once
+        Assert.Equal(balance + page.CurrentReward, GameWorldTaps.Money); // paid once
+        Assert.Equal(CurrencyHelper.Format(balance + page.CurrentReward), MenuBalance());
         Assert.Same(LevelController.Database!.Levels[1], LevelController.LevelData);
 
         // The second level: into the crate wall, then decline the revive.
@@ -73,8 +76,18 @@ public sealed class ScreenPlayTests
         Assert.Equal("LEVEL 2", GameWorldTaps.LevelLabel);
         Assert.Equal(1, GameController.save.LevelNumber);
         Assert.Same(LevelController.Database.Levels[1], LevelController.LevelData);
+
+        // The same level again, from its start: one member, every obstacle back.
+        world.TapToPlay();
+        world.Run(0.5f);
+        Assert.True(UIController.IsDisplayed<UIGame>());
+        Assert.Single(world.Squad.Characters);
+        Assert.Equal(LevelController.LevelData!.obstaclesData.Count, LevelController.LevelSpawner!.Obstacles.Count);
+        Assert.All(LevelController.LevelSpawner.Obstacles, o => Assert.Equal(o.MaxHealth, o.Health));
         Assert.Empty(world.Log.Errors);
     }
+
+    private static string MenuBalance() => UIController.GetPage<UIMainMenu>()!.coinsPanel!.amountText!.text;
 
     private static UIUpgradeItem HealthRow()
     {
