@@ -51,22 +51,22 @@ public sealed class AdPlayTests
         Assert.Equal(LevelController.LevelData!.characterType, member.Data!.CharacterType);
         Assert.True(member.Data.IsDefault);
         Assert.True(member.IsImmortal);
+        EnemyBehavior enemy = LevelController.LevelSpawner!.Enemies[0];
+        float enemyZ = enemy.transform.position.Z;
         world.Run(0.5f);
+        Assert.True(enemy.transform.position.Z < enemyZ - 1f, "the road stood still after the revive");
         Assert.True(UIController.IsDisplayed<UIGame>());
         Assert.False(UIController.IsDisplayed<UIGameOver>());
         Assert.True(UILevelNumberText.IsDisplayed);
         Assert.Equal("LEVEL 2", GameWorldTaps.LevelLabel);
 
-        // Invulnerable for the game data's time, then mortal again; the road keeps coming meanwhile.
+        // Invulnerable for the game data's time, then mortal again.
         float invulnerable = GameController.Data.InvulnerabilityAfterReviveDuration;
         Assert.True(GameController.Data.IsInvulnerableAfterRevive);
-        EnemyBehavior enemy = LevelController.LevelSpawner!.Enemies[0];
-        float enemyZ = enemy.transform.position.Z;
         world.Run(invulnerable - 0.5f - 0.1f);
         Assert.True(member.IsImmortal);
         world.Run(0.2f);
         Assert.False(member.IsImmortal);
-        Assert.True(enemy.transform.position.Z < enemyZ - 1f, "the track stood still after the revive");
         Assert.Single(world.Squad.Characters);
         Assert.Empty(world.Log.Errors);
     }
