@@ -38,7 +38,28 @@ internal sealed class GameWorld : IDisposable
             "the game never reached its main menu");
     }
 
+    /// <summary>A boot hook that sets the game-wide switches before the game scene reads them.</summary>
+    public static Action<GameContent> WithGameData(bool loadLevelInMainMenu, bool randomizeLevelsAfterReachingLast) => content =>
+    {
+        GameData data = content.Loader.Load<GameData>(GameSceneData.GAME_DATA_ASSET);
+        data.loadLevelInMainMenu = loadLevelInMainMenu;
+        data.randomizeLevelsAfterReachingLast = randomizeLevelsAfterReachingLast;
+    };
+
     public PlayerBehavior Squad => PlayerBehavior.Instance!;
+
+    public LevelsDatabase Database => LevelController.Database!;
+
+    /// <summary>The index in the database of the level in the scene, or -1.</summary>
+    public int LoadedLevelIndex => LevelController.LevelData is { } level ? Database.levels.IndexOf(level) : -1;
+
+    /// <summary>Saves <paramref name="levelNumber"/> and goes back to the menu, which builds that level when the game data asks.</summary>
+    public void ReturnToMenuAt(int levelNumber)
+    {
+        GameController.save!.SetLevelNumber(levelNumber);
+        GameController.ReturnToMainMenu();
+        Host.Step(DT);
+    }
 
     public Camera Camera => Camera.main!;
 
@@ -58,6 +79,27 @@ internal sealed class GameWorld : IDisposable
         Host.PointerUp(start + pixels);
         Host.Step(DT);
     }
+
+    /// <summary>Where the player steers the squad across the road.</summary>
+    public float SteeredX => MovementManager.CurrentMovementMode!.Position.X;
+
+    /// <summary>Holds A or D, a frame at a time, until the steered x reaches <paramref name="x"/>, then lets go.</summary>
+    public void SteerTo(float x, float tolerance = 0.15f)
+    {
+        for (int frame = 0; frame < 600 && MathF.Abs(SteeredX - x) > tolerance; frame++)
+        {
+            KeyCode key = SteeredX < x ? KeyCode.D : KeyCode.A;
+            Host.KeyDown(key);
+            Host.Step(DT);
+            Host.KeyUp(key);
+            if (MathF.Abs(SteeredX - x) <= tolerance || (key == KeyCode.D) != (SteeredX < x)) break;
+        }
+        Host.Step(DT);
+    }
+
+    /// <summary>Runs until the squad's anchor passes <paramref name="z"/> (or play stops).</summary>
+    public bool RunToZ(float z, float timeoutSeconds = 60f) =>
+        Host.RunUntil(() => Squad.transform.position.Z >= z || !GameController.IsGameplayActive, timeoutSeconds, DT);
 
     public void Dispose()
     {

@@ -96,6 +96,8 @@ public sealed class GameController : Behaviour
         if (!LevelController.LevelLoaded)
         {
             level.LoadLevel(CurrentLevelNumber);
+            // A level that could not be built (its load has logged why) is not played: the menu stays.
+            if (!LevelController.LevelLoaded) return;
         }
         level.StartLevel();
         if (HasPages) UIController.HidePage<UIMainMenu>(UIController.ShowPage<UIGame>);
