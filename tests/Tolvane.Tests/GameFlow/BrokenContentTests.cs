@@ -81,7 +81,6 @@ public sealed class BrokenContentTests : IDisposable
                 Assert.False(LevelController.LevelLoaded);
                 Assert.Empty(world.Squad.Characters);
                 Assert.Equal(new[] { expected[0], expected[0] }, world.Log.Errors);
-                expected = new[] { expected[0], expected[0] };
                 break;
             case Fault.MissingCamera:
                 // Elements spawned, the gameplay camera keeps the set-up it had.
@@ -91,7 +90,8 @@ public sealed class BrokenContentTests : IDisposable
                 break;
         }
 
-        // The game keeps running: frames step, the menu starts play and comes back.
+        // The game keeps running, with no further faults: frames step, the menu starts play on a sound level.
+        int faults = world.Log.Errors.Count;
         int frame = world.Host.Frame;
         world.Run(0.5f);
         Assert.True(world.Host.Frame > frame);
@@ -103,7 +103,25 @@ public sealed class BrokenContentTests : IDisposable
         world.Run(2f);
         Assert.True(GameController.IsGameplayActive);
         Assert.True(world.Squad.transform.position.Z > world.Database.levels[sound].playerSpawnPositionZ + 5f);
-        Assert.Equal(expected.Length, world.Log.Errors.Count);
+        Assert.Equal(faults, world.Log.Errors.Count);
+    }
+
+    [Fact]
+    public void A_database_naming_a_missing_level_file_loads_the_rest_and_plays_on_without_it()
+    {
+        EditJson("levels_database.json", json => json["levels"]![1] = "levels/level_missing");
+
+        using var world = new GameWorld(dataFolder, GameWorld.WithGameData(loadLevelInMainMenu: true, randomizeLevelsAfterReachingLast: false));
+
+        Assert.Equal(new[] { "[Content] levels_database.json: levels[1]: file 'levels/level_missing.json' not found" }, world.Log.Errors);
+        Assert.Equal(5, world.Database.levels.Count);
+        world.ReturnToMenuAt(12);
+        Assert.True(LevelController.LevelLoaded);
+        Assert.Equal(4, world.LoadedLevelIndex);
+        GameController.StartLevel();
+        world.Run(1f);
+        Assert.True(GameController.IsGameplayActive);
+        Assert.Single(world.Log.Errors);
     }
 
     private void EditJson(string relativePath, Action<JsonNode> edit)

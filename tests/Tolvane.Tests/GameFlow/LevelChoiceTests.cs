@@ -45,7 +45,6 @@ public sealed class LevelChoiceTests
             first.Add(world.LoadedLevelIndex);
         }
         Assert.True(new HashSet<int>(first).Count > 1, "every load drew the same level: " + string.Join(",", first));
-        Assert.Contains(first, index => index != first[0]);
 
         // The same seed draws the same sequence: the choice is the engine's random source, nothing else.
         Rng.InitState(1234);
