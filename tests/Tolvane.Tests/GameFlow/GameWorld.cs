@@ -97,6 +97,13 @@ internal sealed class GameWorld : IDisposable
         Host.Step(DT);
     }
 
+    /// <summary>One drag across the in-game page that steers the squad to <paramref name="x"/> (drag distance scales with the screen's width).</summary>
+    public void DragTo(float x)
+    {
+        float sensitivity = UIController.GetPage<UIGame>()!.InputHandler.dragSensitivity;
+        Drag(new Vector2((x - SteeredX) / sensitivity * WIDTH, 0f));
+    }
+
     /// <summary>Runs until the squad's anchor passes <paramref name="z"/> (or play stops).</summary>
     public bool RunToZ(float z, float timeoutSeconds = 60f) =>
         Host.RunUntil(() => Squad.transform.position.Z >= z || !GameController.IsGameplayActive, timeoutSeconds, DT);

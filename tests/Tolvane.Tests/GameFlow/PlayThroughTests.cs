@@ -5,7 +5,7 @@ using Xunit;
 namespace Tolvane.Tests.GameFlow;
 
 /// <summary>
-/// Whole runs of the real levels, steered with the keyboard: a chosen route through the gates that wins, a
+/// Whole runs of the real levels, steered by drags and the keyboard: a chosen route through the gates that wins, a
 /// route into danger that fails, and the ways a bonus stage can end.
 /// </summary>
 public sealed class PlayThroughTests
@@ -160,7 +160,9 @@ public sealed class PlayThroughTests
         LevelData level = LevelController.LevelData!;
         LevelSpawner spawner = LevelController.LevelSpawner!;
         GameController.StartLevel();
-        world.SteerTo(LEFT_LANE);
+        Assert.True(world.Host.RunUntil(() => UIController.IsDisplayed<UIGame>(), 2f, GameWorld.DT));
+        world.DragTo(LEFT_LANE);
+        Assert.Equal(LEFT_LANE, world.SteeredX, 2);
         PlayerBehavior squad = world.Squad;
         int damage = squad.DamageModifiers.Count, fireRate = squad.FireRateModifiers.Count, range = squad.RangeModifiers.Count;
 
