@@ -10,9 +10,10 @@ namespace Engine;
 /// <see cref="Save"/> and when the host shuts down (the store is a quit blocker that saves what is unsaved).
 /// </summary>
 /// <remarks>
-/// A save writes "prefs.json.tmp", flushes it to the disk and renames it over "prefs.json", so an interrupted
-/// save leaves the previous file whole; a leftover temporary file is never read. A file that cannot be read
-/// is kept aside as "prefs.json.bad" with one warning, and the store starts empty.
+/// A save writes "prefs.json.tmp", flushes it to the disk and renames it over "prefs.json" (flushing the folder,
+/// so the rename survives a power cut), so an interrupted save leaves the previous file whole; a leftover
+/// temporary file is never read. A file that cannot be read is kept aside as "prefs.json.bad" with one
+/// warning, and the store starts empty.
 /// </remarks>
 internal sealed class PreferenceStore : IQuitBlocker
 {
@@ -81,7 +82,7 @@ internal sealed class PreferenceStore : IQuitBlocker
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, path, overwrite: true);
+            DurableFile.Replace(temporary, path);
             dirty = false;
             return true;
         }

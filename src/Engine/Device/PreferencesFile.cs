@@ -17,7 +17,8 @@ internal static class PreferencesFile
 
     /// <summary>
     /// Reads the entries of <paramref name="json"/>. Throws <see cref="JsonException"/> when the text is not a
-    /// preferences file; entries of the wrong kind are dropped with one warning each.
+    /// preferences file; entries of the wrong kind, or whose name or text cannot be decoded, are dropped with
+    /// one warning each.
     /// </summary>
     public static Dictionary<string, PreferenceValue> Parse(ReadOnlyMemory<byte> json, string fileName)
     {
@@ -28,23 +29,63 @@ internal static class PreferencesFile
         var entries = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
         foreach (JsonProperty section in root.EnumerateObject())
         {
+            if (!TryGetText(section, out string? sectionName))
+            {
+                Debug.LogWarning($"Preferences: a section of {fileName} has a name that is not valid text; it was dropped.");
+                continue;
+            }
             PreferenceKind kind;
-            switch (section.Name)
+            switch (sectionName)
             {
                 case IntSection: kind = PreferenceKind.Int; break;
                 case FloatSection: kind = PreferenceKind.Float; break;
                 case StringSection: kind = PreferenceKind.String; break;
                 default: continue; // written by a later version; nothing this one can read
             }
+
             if (section.Value.ValueKind != JsonValueKind.Object)
-                throw new JsonException($"section \"{section.Name}\" is not an object");
+                throw new JsonException($"section \"{sectionName}\" is not an object");
             foreach (JsonProperty entry in section.Value.EnumerateObject())
             {
-                if (TryRead(entry.Value, kind, out PreferenceValue value)) entries[entry.Name] = value;
-                else Debug.LogWarning($"Preferences: '{entry.Name}' in {fileName} is not a valid {section.Name}; it was dropped.");
+                if (!TryGetText(entry, out string? key))
+                    Debug.LogWarning($"Preferences: an entry of \"{sectionName}\" in {fileName} has a name that is not valid text; it was dropped.");
+                else if (TryRead(entry.Value, kind, out PreferenceValue value)) entries[key] = value;
+                else Debug.LogWarning($"Preferences: '{key}' in {fileName} is not a valid {sectionName}; it was dropped.");
             }
         }
         return entries;
+    }
+
+    /// <summary>
+    /// Well-formed JSON can still hold text that is no string: bytes that are not UTF-8 inside quotes, or an
+    /// escaped lone surrogate ("\uD800"). System.Text.Json refuses to decode them with an InvalidOperationException.
+    /// </summary>
+    private static bool TryGetText(JsonProperty property, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = property.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    private static bool TryGetText(JsonElement element, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = element.GetString();
+            return text is not null;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
     }
 
     public static byte[] Serialize(Dictionary<string, PreferenceValue> entries)
@@ -74,8 +115,8 @@ internal static class PreferencesFile
             case PreferenceKind.Float when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out float f) && float.IsFinite(f):
                 value = PreferenceValue.Of(f);
                 return true;
-            case PreferenceKind.String when element.ValueKind == JsonValueKind.String:
-                value = PreferenceValue.Of(element.GetString()!);
+            case PreferenceKind.String when element.ValueKind == JsonValueKind.String && TryGetText(element, out string? text):
+                value = PreferenceValue.Of(text);
                 return true;
             default:
                 return false;

@@ -45,7 +45,7 @@ internal static class FieldJsonReader
     {
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
-            string name = reader.GetString()!;
+            string name = Text(ref reader);
             reader.Read();
             if (contract.TryGetField(name, out FieldJsonField? field))
             {
@@ -86,7 +86,7 @@ internal static class FieldJsonReader
             case FieldJsonKind.String:
                 return token switch
                 {
-                    JsonTokenType.String => reader.GetString(),
+                    JsonTokenType.String => Text(ref reader),
                     JsonTokenType.Null => string.Empty,
                     _ => throw Mismatch(owner, member, "a string"),
                 };
@@ -138,6 +138,23 @@ internal static class FieldJsonReader
         Array array = Array.CreateInstance(element.Type, list.Count);
         list.CopyTo(array, 0);
         return array;
+    }
+
+    /// <summary>
+    /// The string or property name the reader stands on. Well-formed JSON can still escape a lone surrogate
+    /// ("\uD800"), which has no UTF-16 string; the reader refuses it with an InvalidOperationException, and
+    /// here it is bad text like any other.
+    /// </summary>
+    private static string Text(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString()!;
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new MismatchException(e.Message);
+        }
     }
 
     private static MismatchException Mismatch(FieldJsonContract owner, string member, string expected) =>

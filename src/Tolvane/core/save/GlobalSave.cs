@@ -119,6 +119,10 @@ public sealed class GlobalSave
     }
 
     /// <summary>A record holding what a save file holds; <see cref="Init"/> starts it.</summary>
+    /// <remarks>
+    /// A play time that is no number of seconds (NaN, infinite, negative: a damaged file) would poison every
+    /// later sum, so it is reported and starts again from 0; the rest of the save is kept.
+    /// </remarks>
     internal static GlobalSave FromSnapshot(SaveFileSnapshot snapshot)
     {
         SavedDataContainer[] containers = new SavedDataContainer[snapshot.Containers.Length];
@@ -126,10 +130,16 @@ public sealed class GlobalSave
         {
             containers[i] = new SavedDataContainer(snapshot.Containers[i]);
         }
+        float gameTime = snapshot.GameTime;
+        if (!float.IsFinite(gameTime) || gameTime < 0f)
+        {
+            Debug.LogWarning($"[Save Controller]: The saved play time {gameTime} is not a number of seconds; it starts again from 0.");
+            gameTime = 0f;
+        }
         return new GlobalSave
         {
             saveObjects = containers,
-            gameTime = snapshot.GameTime,
+            gameTime = gameTime,
             lastExitTime = snapshot.LastExitTime,
         };
     }

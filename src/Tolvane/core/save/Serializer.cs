@@ -10,8 +10,11 @@ namespace Tolvane;
 /// </summary>
 /// <remarks>
 /// Writes are atomic: the file is written to "&lt;name&gt;.tmp" in the same folder, flushed to the disk, and
-/// only then moved over the old file, so a write that fails part-way leaves the last good file in place.
+/// only then moved over the old file (and the folder flushed, so the move survives a power cut), so a write
+/// that fails part-way, or a process killed at any moment, leaves the last good file in place.
 /// Writes, deletes and keeping a bad file aside are serialised by one lock, whatever thread they come from.
+/// The "PDP" operations take names relative to the persistent data folder and refuse, with an error, any
+/// name that leads out of it (an absolute path, "..").
 /// </remarks>
 public static class Serializer
 {
@@ -47,7 +50,10 @@ public static class Serializer
     public static bool Serialize(SaveFileSnapshot snapshot, string fileName)
     {
         ArgumentNullException.ThrowIfNull(snapshot);
-        string path = Path.Combine(GetPersistentDataPath(), fileName);
+        if (PathAtPDP(fileName) is not { } path)
+        {
+            return false;
+        }
         string temporary = path + TEMPORARY_SUFFIX;
         lock (fileGate)
         {
@@ -65,7 +71,7 @@ public static class Serializer
                     destination.Flush();
                     file.Flush(flushToDisk: true);
                 }
-                File.Move(temporary, path, overwrite: true);
+                DurableFile.Replace(temporary, path);
                 return true;
             }
             catch (Exception e)
@@ -86,7 +92,10 @@ public static class Serializer
     /// </summary>
     public static SaveFileSnapshot Deserialize(string fileName, bool logIfFileNotExists)
     {
-        string path = Path.Combine(GetPersistentDataPath(), fileName);
+        if (PathAtPDP(fileName) is not { } path)
+        {
+            return SaveFileSnapshot.Empty;
+        }
         if (!File.Exists(path))
         {
             if (logIfFileNotExists)
@@ -115,13 +124,19 @@ public static class Serializer
         return SaveFileSnapshot.Empty;
     }
 
-    public static bool FileExistsAtPDP(string fileName) => File.Exists(Path.Combine(GetPersistentDataPath(), fileName));
+    public static bool FileExistsAtPDP(string fileName) => PathAtPDP(fileName) is { } path && File.Exists(path);
 
     public static bool FileExistsAtPath(string absolutePath) => File.Exists(absolutePath);
 
     public static bool FileExistsAtPath(string directoryPath, string fileName) => File.Exists(Path.Combine(directoryPath, fileName));
 
-    public static void DeleteFileAtPDP(string fileName) => DeleteFileAtPath(Path.Combine(GetPersistentDataPath(), fileName));
+    public static void DeleteFileAtPDP(string fileName)
+    {
+        if (PathAtPDP(fileName) is { } path)
+        {
+            DeleteFileAtPath(path);
+        }
+    }
 
     public static void DeleteFileAtPath(string directoryPath, string fileName) => DeleteFileAtPath(Path.Combine(directoryPath, fileName));
 
@@ -140,6 +155,44 @@ public static class Serializer
             }
         }
     }
+
+    /// <summary>
+    /// The full path of <paramref name="fileName"/> inside the persistent data folder (sub-folders allowed), or
+    /// null, with an error, when there is no folder or the name leads out of it: whatever names a file, the
+    /// game reads, writes and deletes only inside the folder it was given.
+    /// </summary>
+    internal static string? PathAtPDP(string fileName)
+    {
+        string root = GetPersistentDataPath();
+        if (string.IsNullOrEmpty(root))
+        {
+            Debug.LogError($"[Save Controller]: No persistent data folder is set; \"{fileName}\" is not used.");
+            return null;
+        }
+        try
+        {
+            string folder = Path.GetFullPath(root);
+            if (!Path.EndsInDirectorySeparator(folder))
+            {
+                folder += Path.DirectorySeparatorChar;
+            }
+            string path = Path.GetFullPath(Path.Combine(folder, fileName ?? string.Empty));
+            if (path.Length > folder.Length && path.StartsWith(folder, PathComparison))
+            {
+                return path;
+            }
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            // Not a path at all (a NUL inside, say): refused below like any other.
+        }
+        Debug.LogError($"[Save Controller]: \"{fileName}\" is not a file name inside the persistent data folder; it is not used.");
+        return null;
+    }
+
+    /// <summary>File names compare as the platform's file systems usually do.</summary>
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 
     private static void KeepAside(string path)
     {
