@@ -31,5 +31,9 @@ internal static class Boot
                 }));
         }
         SceneManager.LoadScene(0);
+        if (options.SaveLoop)
+        {
+            SaveLoop.Begin();
+        }
     }
 }

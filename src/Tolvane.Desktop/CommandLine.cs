@@ -24,6 +24,10 @@ internal static class CommandLine
                               to the safe area between them
           --report-clicks     print where the demo's buttons are and every click on them
                               on standard output
+          --save-loop         after boot, change a save record and save every frame, one
+                              write at a time, printing "saved N" on standard output when
+                              write N is complete (for crash tests; runs until killed
+                              or --frames)
           --help              show this list
 
         """;
@@ -61,6 +65,9 @@ internal static class CommandLine
                 case "--play" when inlineValue is null:
                     options.Play = true;
                     break;
+                case "--save-loop" when inlineValue is null:
+                    options.SaveLoop = true;
+                    break;
                 case "--demo":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref demoSeen, out var demo, out error)) return null;
                     if (!TryParseDemo(demo, out var kind))
@@ -88,7 +95,7 @@ internal static class CommandLine
                     options.DataDir = dir;
                     break;
                 default:
-                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch" or "--play"
+                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch" or "--play" or "--save-loop"
                         ? $"{arg} takes no value."
                         : $"unknown option '{args[i]}'.";
                     return null;
@@ -98,6 +105,11 @@ internal static class CommandLine
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless.";
+            return null;
+        }
+        if (options.SaveLoop && options.Demo is not null)
+        {
+            error = "--save-loop needs the game's save; it cannot be used with --demo.";
             return null;
         }
         error = null;

@@ -27,5 +27,8 @@ internal sealed class DesktopOptions
     /// <summary>Start the saved level once the main menu shows.</summary>
     public bool Play { get; set; }
 
+    /// <summary>After boot, save in a loop and print each completed write (see <see cref="Tolvane.Desktop.SaveLoop"/>).</summary>
+    public bool SaveLoop { get; set; }
+
     public bool ShowHelp { get; set; }
 }
