@@ -18,7 +18,8 @@ internal static class Boot
             // and starts the advertisement facade behind the loading screen, then loads build index 1, the game.
             // Both read the same content.
             GameContent content = GameContent.Load();
-            bool play = options.Play;
+            bool play = options.Play, reportPlay = options.ReportClicks;
+            string? script = options.SceneScript;
             SceneManager.SetBuildList(
                 StartupScene.Definition(ProjectInitSettings.CreateDefault(content), AdvertisementStartupHook.Create(content)),
                 new SceneDefinition(GameScene.NAME, _ =>
@@ -28,6 +29,8 @@ internal static class Boot
                     {
                         new GameObject("Auto Play").AddComponent<AutoPlay>();
                     }
+                    if (script is not null) SceneScripts.SceneScriptCatalogue.Attach(script);
+                    if (reportPlay) new GameObject("Play Report").AddComponent<PlayReport>();
                 }));
         }
         SceneManager.LoadScene(0);

@@ -23,11 +23,17 @@ internal static class CommandLine
           --notch             simulate a phone's notch and home indicator: pages keep
                               to the safe area between them
           --report-clicks     print where the demo's buttons are and every click on them
-                              on standard output
+                              on standard output; in the game, print "Play started" when
+                              a level starts
           --save-loop         after boot, change a save record and save every frame, one
                               write at a time, printing "saved N" on standard output when
                               write N is complete (for crash tests; runs until killed
                               or --frames)
+          --scene-script NAME drive the game into one state for a screenshot and quit
+                              there: menu, settings, game, gates, enemies, obstacle,
+                              coins, bonus, gameover, complete, ad-interstitial,
+                              ad-rewarded, banner
+          --size WxH          the window's size in pixels, e.g. 1280x720 (default 540x960)
           --help              show this list
 
         """;
@@ -36,7 +42,7 @@ internal static class CommandLine
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
         var options = new DesktopOptions();
-        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false, demoSeen = false;
+        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false, demoSeen = false, scriptSeen = false, sizeSeen = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -90,6 +96,24 @@ internal static class CommandLine
                     if (!TakeValue(args, ref i, inlineValue, arg, ref screenshotSeen, out var shot, out error)) return null;
                     options.ScreenshotPath = shot;
                     break;
+                case "--scene-script":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref scriptSeen, out var script, out error)) return null;
+                    if (!SceneScripts.SceneScriptCatalogue.Exists(script))
+                    {
+                        error = $"--scene-script is one of {SceneScripts.SceneScriptCatalogue.Names}, not '{script}'.";
+                        return null;
+                    }
+                    options.SceneScript = script;
+                    break;
+                case "--size":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref sizeSeen, out var size, out error)) return null;
+                    if (!TryParseSize(size, out var width, out var height))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels, each 16 to 8192, not '{size}'.";
+                        return null;
+                    }
+                    (options.Width, options.Height) = (width, height);
+                    break;
                 case "--data-dir":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref dataDirSeen, out var dir, out error)) return null;
                     options.DataDir = dir;
@@ -114,6 +138,15 @@ internal static class CommandLine
         }
         error = null;
         return options;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOf('x', StringComparison.Ordinal);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) && width is >= 16 and <= 8192
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) && height is >= 16 and <= 8192;
     }
 
     private static bool TryParseDemo(string name, out DemoKind kind)

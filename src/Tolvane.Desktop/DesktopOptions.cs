@@ -30,5 +30,13 @@ internal sealed class DesktopOptions
     /// <summary>After boot, save in a loop and print each completed write (see <see cref="Tolvane.Desktop.SaveLoop"/>).</summary>
     public bool SaveLoop { get; set; }
 
+    /// <summary>The scene script to run (see SceneScripts); null plays as usual.</summary>
+    public string? SceneScript { get; set; }
+
+    /// <summary>The window's (or headless screen's) size in pixels.</summary>
+    public int Width { get; set; } = 540;
+
+    public int Height { get; set; } = 960;
+
     public bool ShowHelp { get; set; }
 }

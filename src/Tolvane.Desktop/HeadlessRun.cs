@@ -11,7 +11,7 @@ internal static class HeadlessRun
 
     public static int Run(DesktopOptions options, string dataDir)
     {
-        using var host = new HeadlessHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir, SimulateNotch = options.Notch });
+        using var host = new HeadlessHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir, SimulateNotch = options.Notch, ScreenWidth = options.Width, ScreenHeight = options.Height });
         Boot.LoadFirstScene(options);
         var watch = Stopwatch.StartNew();
         var frames = 0;

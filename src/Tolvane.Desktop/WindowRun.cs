@@ -14,7 +14,7 @@ internal static class WindowRun
         DesktopHost host;
         try
         {
-            host = new DesktopHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir, SimulateNotch = options.Notch });
+            host = new DesktopHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir, SimulateNotch = options.Notch, ScreenWidth = options.Width, ScreenHeight = options.Height });
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {

@@ -1,0 +1,73 @@
+using System.Collections;
+using Engine;
+
+namespace Tolvane.Desktop.SceneScripts;
+
+/// <summary>"gates": the first pair of gates of the saved level coming up, the squad firing down the road.</summary>
+internal sealed class GatesScript : SceneScript
+{
+    protected override IEnumerator Play()
+    {
+        PressPlay();
+        yield return UntilPlaying();
+        yield return new WaitUntil(() => PlayerBehavior.Instance is { IsShooting: true });
+        yield return new WaitForSeconds(0.6f);
+    }
+}
+
+/// <summary>"enemies": a fully upgraded squad meets the first level's soldiers, who fire back.</summary>
+internal sealed class EnemiesScript : SceneScript
+{
+    protected override IEnumerator Play()
+    {
+        BuyEveryUpgrade();
+        PressPlay();
+        yield return UntilPlaying();
+        RunFrom(182f);
+        yield return new WaitForSeconds(1.4f);
+    }
+}
+
+/// <summary>"obstacle" and "coins": the first crate wall breaks under fire and throws its coins to the squad.</summary>
+internal sealed class ObstacleScript : SceneScript
+{
+    /// <summary>Seconds shown after the break: the burst at first, the coins in flight a little later.</summary>
+    public float afterBreak = 0.15f;
+
+    private bool broken;
+
+    protected override IEnumerator Play()
+    {
+        ObstacleBehavior.ObstacleCallback onBroken = _ => broken = true;
+        ObstacleBehavior.SubscribeToOnObstacleDestroyed(onBroken);
+        BuyEveryUpgrade();
+        PressPlay();
+        yield return UntilPlaying();
+        RunFrom(92f);
+        yield return new WaitUntil(() => broken);
+        ObstacleBehavior.UnsubscribeFromOnObstacleDestroyed(onBroken);
+        yield return new WaitForSeconds(afterBreak);
+    }
+}
+
+/// <summary>"bonus": a fully upgraded squad crosses the finish, runs the bonus stage and opens the chest.</summary>
+internal sealed class BonusScript : SceneScript
+{
+    protected override IEnumerator Play()
+    {
+        yield return ReachChest();
+        // The lid swings open and the coins burst out.
+        yield return new WaitForSeconds(1.0f);
+    }
+
+    /// <summary>From the menu to the open chest: upgrades, play, the last stretch before the finish, the bonus stage.</summary>
+    public static IEnumerator ReachChest()
+    {
+        BuyEveryUpgrade();
+        PressPlay();
+        yield return UntilPlaying();
+        float finish = LevelController.LevelData?.FinishLevelData is { Count: > 0 } lines ? lines[0].Position.Z : 0f;
+        RunFrom(finish - 12f);
+        yield return new WaitUntil(() => LevelController.StageId == 2 && !GameController.IsGameplayActive);
+    }
+}
