@@ -44,7 +44,7 @@ internal sealed class GameOverScript : SceneScript
         PressPlay();
         yield return UntilPlaying();
         // The first walls stand either side of the centre line: steer into the left one.
-        yield return Steer(-0.6f, 0.5f);
+        yield return Steer(-4f, 0.5f);
         yield return new WaitUntil(() => UIController.IsDisplayed<UIGameOver>());
         // The failure's interstitial, when one is ready, is closed as a player would close it.
         yield return new WaitForSecondsRealtime(0.5f);

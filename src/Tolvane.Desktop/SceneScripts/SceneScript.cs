@@ -20,6 +20,18 @@ internal abstract class SceneScript : Behaviour
 
     private static readonly WaitForFrames NextFrames = new(2);
 
+    private bool loadingFinished;
+    private SimpleCallback? onLoadingFinished;
+
+    // Built with the game scene, before the loading screen lets go of it.
+    protected override void Awake()
+    {
+        onLoadingFinished = () => loadingFinished = true;
+        GameLoading.OnLoadingFinished += onLoadingFinished;
+    }
+
+    protected override void OnDestroy() => GameLoading.OnLoadingFinished -= onLoadingFinished;
+
     protected override void Start() => StartCoroutine(Drive());
 
     /// <summary>The scenario itself, from the settled main menu to the state to be shown.</summary>
@@ -28,8 +40,10 @@ internal abstract class SceneScript : Behaviour
     private IEnumerator Drive()
     {
         yield return new WaitUntil(() => GameController.gameController is not null && UIController.IsDisplayed<UIMainMenu>());
-        // The loading screen fades out and the menu's caption pops in over about a second.
-        yield return new WaitForSecondsRealtime(1.2f);
+        // The loading screen fades out (0.6 s) once loading has finished; the menu's caption pops in meanwhile.
+        float giveUp = Time.realtimeSinceStartup + 10f;
+        yield return new WaitUntil(() => loadingFinished || Time.realtimeSinceStartup > giveUp);
+        yield return new WaitForSecondsRealtime(LoadingGraphics.FADE_DURATION + 0.6f);
         yield return Play();
         yield return NextFrames;
         Debug.Log(string.Format(System.Globalization.CultureInfo.InvariantCulture, READY_LINE, scriptName));
@@ -53,17 +67,20 @@ internal abstract class SceneScript : Behaviour
         GameController.ReturnToMainMenu();
     }
 
-    /// <summary>Earns money and buys every upgrade row up to its last stage through the rows' own buy buttons.</summary>
+    /// <summary>Buys every upgrade row up to its last stage through the rows' own buy buttons, earning each price first.</summary>
     protected static void BuyEveryUpgrade()
     {
         UIMainMenu? menu = UIController.GetPage<UIMainMenu>();
         if (menu is null) return;
-        CurrencyController.Add(CurrencyType.Money, 5000);
         var rows = new List<UIUpgradeItem>();
         menu.gameObject.GetComponentsInChildren(true, rows);
         foreach (UIUpgradeItem row in rows)
         {
-            for (int stage = 0; stage < 32 && row.Upgrade?.GetNextStage() is not null; stage++) row.OnUpgradeButtonClicked();
+            for (int stage = 0; stage < 32 && row.Upgrade?.GetNextStage() is { } next; stage++)
+            {
+                CurrencyController.Add(next.CurrencyType, next.Price);
+                row.OnUpgradeButtonClicked();
+            }
         }
     }
 
@@ -73,14 +90,14 @@ internal abstract class SceneScript : Behaviour
     /// </summary>
     protected static void RunFrom(float z) => LevelController.MovementManager?.SetInitialPosition(z);
 
-    /// <summary>Steers for <paramref name="seconds"/> through the in-game page's steering path, as a drag does.</summary>
-    protected static IEnumerator Steer(float screenWidthsPerSecond, float seconds)
+    /// <summary>Steers <paramref name="unitsPerSecond"/> sideways for <paramref name="seconds"/> through the in-game page's steering path, as a drag does.</summary>
+    protected static IEnumerator Steer(float unitsPerSecond, float seconds)
     {
         InputHandler? input = UIController.GetPage<UIGame>()?.InputHandler;
         float end = Time.time + seconds;
-        while (Time.time < end)
+        while (input is not null && input.dragSensitivity != 0f && Time.time < end)
         {
-            input?.Steer(new System.Numerics.Vector2(screenWidthsPerSecond * Time.deltaTime, 0f));
+            input.Steer(new System.Numerics.Vector2(unitsPerSecond * Time.deltaTime / input.dragSensitivity, 0f));
             yield return null;
         }
     }

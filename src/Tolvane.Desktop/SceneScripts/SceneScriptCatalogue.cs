@@ -14,7 +14,7 @@ internal static class SceneScriptCatalogue
         ("gates", o => o.AddComponent<GatesScript>()),
         ("enemies", o => o.AddComponent<EnemiesScript>()),
         ("obstacle", o => o.AddComponent<ObstacleScript>()),
-        ("coins", o => { ObstacleScript s = o.AddComponent<ObstacleScript>(); s.afterBreak = 0.6f; return s; }),
+        ("coins", o => { ObstacleScript s = o.AddComponent<ObstacleScript>(); s.afterBreak = 0.35f; return s; }),
         ("bonus", o => o.AddComponent<BonusScript>()),
         ("gameover", o => o.AddComponent<GameOverScript>()),
         ("complete", o => o.AddComponent<CompleteScript>()),

@@ -60,14 +60,17 @@ internal sealed class BonusScript : SceneScript
         yield return new WaitForSeconds(1.0f);
     }
 
-    /// <summary>From the menu to the open chest: upgrades, play, the last stretch before the finish, the bonus stage.</summary>
+    /// <summary>
+    /// From the menu to the open chest: every upgrade bought, then the first level from just before its character
+    /// gate, steering through it for two more members, on through the rest of the road and the bonus stage.
+    /// </summary>
     public static IEnumerator ReachChest()
     {
         BuyEveryUpgrade();
         PressPlay();
         yield return UntilPlaying();
-        float finish = LevelController.LevelData?.FinishLevelData is { Count: > 0 } lines ? lines[0].Position.Z : 0f;
-        RunFrom(finish - 12f);
+        RunFrom(62f);
+        yield return Steer(-4f, 0.5f);
         yield return new WaitUntil(() => LevelController.StageId == 2 && !GameController.IsGameplayActive);
     }
 }
