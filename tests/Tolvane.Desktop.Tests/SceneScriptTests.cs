@@ -36,6 +36,20 @@ public sealed class SceneScriptTests(VirtualDisplay display)
         Assert.True(coral > 2000, $"only {coral} coral pixels of the LEVEL FAILED title");
     }
 
+    [SkippableFact]
+    public async Task TestInterstitial_CoversTheScreen_WithItsTagAndCloseButton()
+    {
+        var image = await ShotAsync("ad-interstitial");
+
+        int tag = PngImage.Count(image, 200, 202, 340, 238, (r, g, b) => r > 200 && g < 90 && b is > 60 and < 120);
+        Assert.True(tag > 140 * 36 / 2, $"only {tag} red pixels of the TEST AD tag");
+        int close = PngImage.Count(image, 130, 690, 410, 770, (r, g, b) => r is > 150 and < 200 && g is > 160 and < 210 && b is > 170 and < 220);
+        Assert.True(close > 280 * 80 / 2, $"only {close} grey pixels of the CLOSE button");
+        // The menu below is dimmed: no bright cream left where the upgrade cards are.
+        int cream = PngImage.Count(image, 20, 610, 520, 830, (r, g, b) => r > 235 && g > 225 && b is > 190 and < 245);
+        Assert.True(cream < 200, $"{cream} bright cream pixels: the menu shows through the advertisement");
+    }
+
     private async Task<PngImage> ShotAsync(string script)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);
