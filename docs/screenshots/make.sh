@@ -18,7 +18,7 @@ if [ -z "${DISPLAY:-}" ]; then
   trap 'kill "$xvfb_pid" 2>/dev/null || true' EXIT
 fi
 
-# file name, scene script, window size
+# file name, scene script, window size[, further options]
 shots=(
   "menu:menu:540x960"           "menu-landscape:menu:1280x720"
   "settings:settings:540x960"   "settings-landscape:settings:1280x720"
@@ -33,16 +33,17 @@ shots=(
   "ad-interstitial:ad-interstitial:540x960"
   "ad-rewarded:ad-rewarded:540x960"
   "banner:banner:540x960"
+  "banner-notch:banner:540x960:--notch"
 )
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"; [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true' EXIT
 for entry in "${shots[@]}"; do
-  IFS=: read -r name script size <<<"$entry"
+  IFS=: read -r name script size extra <<<"$entry"
   if [ $# -gt 0 ] && [[ ! " $* " == *" $name "* ]]; then continue; fi
   data="$work/$name"
   # A fresh data folder each time: a first launch at level 1 with no money.
-  if ! dotnet "$exe" --scene-script "$script" --size "$size" --frames 6000 --data-dir "$data" \
+  if ! dotnet "$exe" --scene-script "$script" --size "$size" ${extra:+$extra} --frames 6000 --data-dir "$data" \
       --screenshot "$work/$name.png" >"$work/$name.log" 2>&1 || ! grep -q "Scene script $script ready" "$work/$name.log"; then
     echo "$name: the scene script did not finish; see its log:" >&2
     tail -20 "$work/$name.log" >&2

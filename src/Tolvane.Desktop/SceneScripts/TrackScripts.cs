@@ -56,8 +56,8 @@ internal sealed class BonusScript : SceneScript
     protected override IEnumerator Play()
     {
         yield return ReachChest();
-        // The lid swings open and the coins burst out.
-        yield return new WaitForSeconds(1.0f);
+        // The lid has swung open on the gold by then, and most of the finish's confetti has fallen.
+        yield return new WaitForSeconds(2.4f);
     }
 
     /// <summary>

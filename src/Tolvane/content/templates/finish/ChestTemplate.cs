@@ -13,6 +13,7 @@ internal static class ChestTemplate
     private const float HEIGHT = 1.1f;
     private const float DEPTH = 1.2f;
     private const float LID_HEIGHT = 0.45f;
+    private const float GOLD_HEIGHT = 0.15f;
 
     private static readonly Color Wood = new(0.7f, 0.42f, 0.22f, 1f);
     private static readonly Color Gold = new(1f, 0.8f, 0.25f, 1f);
@@ -41,6 +42,11 @@ internal static class ChestTemplate
             new Vector3(WIDTH + 0.04f, 0.12f, DEPTH + 0.04f), castShadows: false);
         ObstacleParts.Shape("Lock", PrimitiveMesh.Cube, gold, body.transform, new Vector3(0f, HEIGHT - 0.15f, DEPTH * 0.5f + 0.04f),
             new Vector3(0.3f, 0.35f, 0.08f), castShadows: false);
+
+        // Gold heaped level with the rim: the closed lid hides it, and from the camera's height it is what shows the
+        // chest open (the bare wood top of a solid box read as a tall crate once the lid stood up behind it).
+        ObstacleParts.Shape("Gold", PrimitiveMesh.Cube, gold, body.transform, new Vector3(0f, HEIGHT + GOLD_HEIGHT * 0.5f, 0f),
+            new Vector3(WIDTH - 0.2f, GOLD_HEIGHT, DEPTH - 0.2f), castShadows: false);
 
         var lid = new GameObject("Lid");
         lid.transform.SetParent(body.transform, false);
