@@ -163,13 +163,14 @@ internal static class ScreenKit
     /// </summary>
     public static CurrencyUIPanelSimple CoinsPanel(Transform parent, SpriteAtlas sprites, Vector2 position)
     {
-        RectTransform rect = Rect("Coins Panel", parent, TopRight, TopRight, position, new Vector2(290f, 116f));
+        // Wide enough for the longest shortened amounts ("9.99K", "100K") beside the icon.
+        RectTransform rect = Rect("Coins Panel", parent, TopRight, TopRight, position, new Vector2(330f, 116f));
         Panel(rect, sprites);
         Image icon = Icon(Rect("Icon", rect, TopLeft, Center, new Vector2(66f, -58f), new Vector2(80f, 80f)), sprites, GameSprites.Money);
         RectTransform amount = Stretch("Amount", rect);
         amount.offsetMin = new Vector2(112f, 14f);
         amount.offsetMax = new Vector2(-30f, -10f);
-        Text text = Label(amount, "0", 58f, Ink, TextAnchor.MiddleRight);
+        Text text = Label(amount, "0", 50f, Ink, TextAnchor.MiddleRight);
 
         CurrencyUIPanelSimple panel = rect.gameObject.AddComponent<CurrencyUIPanelSimple>();
         panel.currencyType = CurrencyType.Money;
