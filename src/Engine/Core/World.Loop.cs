@@ -37,6 +37,7 @@ public sealed partial class World
         clock.realtimeSinceStartup = RealTime?.Invoke() ?? clock.unscaledTime;
         clock.deltaTime = Math.Min(unscaledDelta * clock.timeScale, clock.maximumDeltaTime);
         clock.time += clock.deltaTime;
+        PhysicsTicksThisFrame = 0;
 
         SceneRegistry.Advance();
         Pointer.BeginFrame();
@@ -61,6 +62,12 @@ public sealed partial class World
     /// <summary>A real clock, in seconds since start; the headless host leaves it unset (real = unscaled).</summary>
     public Func<double>? RealTime { get; set; }
 
+    /// <summary>
+    /// <see cref="System.Diagnostics.Stopwatch"/> ticks the last frame spent in the physics step (trigger
+    /// detection and dispatch, over all of its fixed steps); read by the stress benchmark.
+    /// </summary>
+    public long PhysicsTicksThisFrame { get; private set; }
+
     private void RunFixedSteps(TimeState clock)
     {
         if (clock.timeScale <= 0f) return;
@@ -76,7 +83,9 @@ public sealed partial class World
             try
             {
                 RunPhase(fixedList, Hook.FixedUpdate);
+                var physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 for (var i = 0; i < systems.Count; i++) systems[i].FixedStep();
+                PhysicsTicksThisFrame += System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
             }
             finally
             {

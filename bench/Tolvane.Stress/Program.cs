@@ -1,0 +1,47 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using Tolvane.Stress;
+
+// Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all] [--frames N]
+// Ends with one JSON object per scenario, each on its own line, on standard output.
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+string scenarioName = "all";
+int frames = 1800;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--scenario" when i + 1 < args.Length:
+            scenarioName = args[++i];
+            break;
+        case "--frames" when i + 1 < args.Length:
+            if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 1)
+            {
+                Console.Error.WriteLine("--frames needs a whole number of at least 1.");
+                return 2;
+            }
+            break;
+        default:
+            Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: --scenario typical|large-squad|long-level|all --frames N");
+            return 2;
+    }
+}
+
+var scenarios = new List<Scenario>();
+if (scenarioName == "all") scenarios.AddRange(Scenario.All);
+else if (Scenario.Find(scenarioName) is { } one) scenarios.Add(one);
+else
+{
+    Console.Error.WriteLine($"unknown scenario '{scenarioName}'; one of typical, large-squad, long-level, all.");
+    return 2;
+}
+
+foreach (Scenario scenario in scenarios)
+{
+    Console.Out.WriteLine(StressRun.Run(scenario, frames));
+    Console.Out.Flush();
+}
+return 0;
