@@ -11,8 +11,25 @@ public abstract class EngineObject
     /// <summary>Unique, increasing id; also the deterministic order of creation.</summary>
     public int InstanceId { get; } = System.Threading.Interlocked.Increment(ref nextInstanceId);
 
+    private bool isDestroyed;
+
     /// <summary>True from the moment <c>Destroy</c> is called on this object (or its owner).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            if (value && !isDestroyed) ReleaseCount++;
+            isDestroyed = value;
+        }
+    }
+
+    /// <summary>
+    /// Goes up whenever a scene object is switched off (its own active flag cleared) or anything is destroyed.
+    /// A scan that found every entry of a list up to some index alive and active may trust that while the count
+    /// stands, and resume from there (object pools do, so handing out many instances in a row stays linear).
+    /// </summary>
+    public static long ReleaseCount { get; internal set; }
 
     /// <summary>Non-null and not destroyed.</summary>
     public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;

@@ -66,6 +66,7 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelfValue == value) return;
         activeSelfValue = value;
+        if (!value) ReleaseCount++;
         World.Current.RefreshActivation(this);
     }
 

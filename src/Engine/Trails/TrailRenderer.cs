@@ -24,6 +24,12 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     private int vertexCount;
     private int capacity = 64;
     private EffectsRegistry? registry;
+    // The draw strip is built from the ring only when someone reads it (the renderer, once a drawn frame):
+    // a headless or off-screen frame pays for recording alone.
+    private bool verticesStale;
+    private double recordedAt;
+    private Vector3 recordedPosition;
+    private bool headFollows;
 
     int IRegistryMember.RegistryIndex { get; set; } = -1;
 
@@ -66,19 +72,38 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     }
 
     /// <summary>Points the trail draws through this frame, head included.</summary>
-    public int positionCount => vertexCount;
+    public int positionCount
+    {
+        get
+        {
+            EnsureVertices();
+            return vertexCount;
+        }
+    }
 
     /// <summary>A drawn point by index, 0 being the head.</summary>
-    public Vector3 GetPosition(int index) => vertices.AsSpan(0, vertexCount)[index].position;
+    public Vector3 GetPosition(int index)
+    {
+        EnsureVertices();
+        return vertices.AsSpan(0, vertexCount)[index].position;
+    }
 
     /// <summary>The strip from head to tail as last recorded. Valid until the next frame's recording or <see cref="Clear"/>.</summary>
-    public ReadOnlySpan<TrailVertex> trailVertices => vertices.AsSpan(0, vertexCount);
+    public ReadOnlySpan<TrailVertex> trailVertices
+    {
+        get
+        {
+            EnsureVertices();
+            return vertices.AsSpan(0, vertexCount);
+        }
+    }
 
     /// <summary>Removes every point; the trail grows again from where the object is next recorded.</summary>
     public void Clear()
     {
         pointCount = 0;
         vertexCount = 0;
+        verticesStale = false;
     }
 
     private protected override void EngineEnable()
@@ -90,7 +115,7 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
 
     private protected override void EngineDisable() => registry?.Remove(this);
 
-    /// <summary>Ages out old points, records the object's position, and rewrites the draw buffer.</summary>
+    /// <summary>Ages out old points and records the object's position; the draw buffer follows when read.</summary>
     internal void Record(double now)
     {
         if (points.Length != capacity)
@@ -117,13 +142,25 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
             }
         }
 
+        recordedAt = now;
+        recordedPosition = position;
+        headFollows = emitting;
+        verticesStale = true;
+    }
+
+    /// <summary>Rewrites the draw buffer from the ring as of the last recording, when it has changed since.</summary>
+    private void EnsureVertices()
+    {
+        if (!verticesStale) return;
+        verticesStale = false;
+        float life = MathF.Max(time, 1e-4f);
         vertexCount = 0;
         // The head follows the object between recorded points.
-        if (emitting && pointCount > 0 && points[head] != position) Write(position, 0f);
+        if (headFollows && pointCount > 0 && points[head] != recordedPosition) Write(recordedPosition, 0f);
         for (int i = 0; i < pointCount; i++)
         {
             int slot = Slot(i);
-            Write(points[slot], (float)(now - births[slot]) / life);
+            Write(points[slot], (float)(recordedAt - births[slot]) / life);
         }
     }
 

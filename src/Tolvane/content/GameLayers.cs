@@ -32,5 +32,8 @@ public static class GameLayers
         LayerMask.SetLayerName(FINISH, "Finish");
         LayerMask.SetLayerName(DROP, "Drop");
         LayerMask.SetLayerName(DETECTOR, "Detector");
+        // The target detector only ever reacts to targets, and a bullet reacts to nothing about it; without this
+        // every bullet in flight ahead of the squad would be a live contact of the detector's long volume.
+        Physics.IgnoreLayerCollision(DETECTOR, BULLET);
     }
 }

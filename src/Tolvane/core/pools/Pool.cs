@@ -25,6 +25,7 @@ public sealed class Pool : IPool
     /// <summary>Every instance this pool created, in creation order, including any destroyed from outside.</summary>
     internal List<GameObject> pooledObjects = new();
     internal bool inited;
+    private PoolScanHint scanHint;
 
     /// <summary>An authored pool: set its fields, then call <see cref="Init"/>.</summary>
     public Pool()
@@ -89,16 +90,21 @@ public sealed class Pool : IPool
                 return null;
             }
         }
-        for (int i = 0; i < pooledObjects.Count; i++)
+        long releases = EngineObject.ReleaseCount;
+        // A destroyed entry is reported by every scan, so the next scan must begin no later than the first one.
+        int resumeAt = -1;
+        for (int i = scanHint.Start(pooledObjects.Count); i < pooledObjects.Count; i++)
         {
             GameObject instance = pooledObjects[i];
             if (!EngineObject.Exists(instance))
             {
                 PoolMessages.DestroyedExternally(name);
+                if (resumeAt < 0) resumeAt = i;
                 continue;
             }
             if (!instance.activeSelf)
             {
+                scanHint.Passed(resumeAt >= 0 ? resumeAt : i + 1, releases);
                 instance.SetActive(true);
                 return instance;
             }
@@ -107,7 +113,9 @@ public sealed class Pool : IPool
         {
             return null;
         }
-        return AddObjectToPool(true);
+        GameObject? added = AddObjectToPool(true);
+        if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, releases);
+        return added;
     }
 
     /// <summary>The <typeparamref name="T"/> component of a pooled object; none when the pool gave no object.</summary>
@@ -176,5 +184,6 @@ public sealed class Pool : IPool
             }
         }
         pooledObjects.Clear();
+        scanHint.Reset();
     }
 }

@@ -18,6 +18,7 @@ public sealed class PoolGeneric<T> : IPool where T : Component
     /// <summary>The <typeparamref name="T"/> of every instance this pool created, in creation order.</summary>
     internal List<T> pooledObjects = new();
     internal bool inited;
+    private PoolScanHint scanHint;
 
     public PoolGeneric(Template? template) : this(template, template?.name, null)
     {
@@ -85,16 +86,21 @@ public sealed class PoolGeneric<T> : IPool where T : Component
                 return null;
             }
         }
-        for (int i = 0; i < pooledObjects.Count; i++)
+        long releases = EngineObject.ReleaseCount;
+        // A destroyed entry is reported by every scan, so the next scan must begin no later than the first one.
+        int resumeAt = -1;
+        for (int i = scanHint.Start(pooledObjects.Count); i < pooledObjects.Count; i++)
         {
             T component = pooledObjects[i];
             if (!EngineObject.Exists(component))
             {
                 PoolMessages.DestroyedExternally(name);
+                if (resumeAt < 0) resumeAt = i;
                 continue;
             }
             if (!component.gameObject.activeSelf)
             {
+                scanHint.Passed(resumeAt >= 0 ? resumeAt : i + 1, releases);
                 component.gameObject.SetActive(true);
                 return component;
             }
@@ -103,7 +109,9 @@ public sealed class PoolGeneric<T> : IPool where T : Component
         {
             return null;
         }
-        return AddObjectToPool(true);
+        T? added = AddObjectToPool(true);
+        if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, releases);
+        return added;
     }
 
     /// <summary>Adds one instance, named "{pool} e{index}", in the given active state; returns its component.</summary>
@@ -176,5 +184,6 @@ public sealed class PoolGeneric<T> : IPool where T : Component
             }
         }
         pooledObjects.Clear();
+        scanHint.Reset();
     }
 }
