@@ -33,7 +33,15 @@ public sealed partial class ParticleSystem
         if (dt > 0f) Advance(dt, frame);
         if (emitting && dt > 0f) AdvanceEmission(dt, frame);
         if (!emitting && count == 0) playing = false;
-        WriteVertices(0, frame);
+        staleFrame = frame;
+        verticesStale = true;
+    }
+
+    private void EnsureVertices()
+    {
+        if (!verticesStale) return;
+        verticesStale = false;
+        WriteVertices(0, staleFrame);
     }
 
     private EmitterFrame CaptureFrame()

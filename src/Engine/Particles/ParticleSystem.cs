@@ -17,6 +17,10 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
 {
     private Particle[] particles = [];
     private ParticleVertex[] vertices = [];
+    // Draw vertices are written when read (the renderer, once a drawn frame), from the last step's emitter pose:
+    // a frame nobody draws pays for the simulation alone.
+    private bool verticesStale;
+    private EmitterFrame staleFrame;
     private int count;
     private bool playing;
     private bool emitting;
@@ -65,7 +69,14 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
     /// The live particles as the backend draws them, in no particular order (alpha-blended ones are for
     /// the backend to sort). Valid until the next simulation step or change of this system.
     /// </summary>
-    public ReadOnlySpan<ParticleVertex> particleVertices => vertices.AsSpan(0, count);
+    public ReadOnlySpan<ParticleVertex> particleVertices
+    {
+        get
+        {
+            EnsureVertices();
+            return vertices.AsSpan(0, count);
+        }
+    }
 
     /// <summary>Starts emitting from the beginning of a cycle; a system already emitting carries on.</summary>
     public void Play(bool withChildren = true)
@@ -98,6 +109,8 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
     public void Emit(int particleCount)
     {
         if (particleCount <= 0) return;
+        // Earlier particles keep the pose of the step that moved them; only the new ones take this one.
+        EnsureVertices();
         int first = count;
         var frame = CaptureFrame();
         Spawn(particleCount, cycleTime / main.duration, frame);

@@ -19,6 +19,9 @@ public sealed class Canvas : Behaviour
 {
     private UiSystem? system;
 
+    /// <summary>Whether the world's UI system holds this canvas in its list.</summary>
+    internal bool listedInUi;
+
     /// <summary>Only a root canvas's mode counts; nested canvases draw where their root does.</summary>
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 

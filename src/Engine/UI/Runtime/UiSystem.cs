@@ -38,10 +38,18 @@ internal sealed class UiSystem : IFrameSystem
 
     public void Register(Canvas canvas)
     {
-        if (!canvases.Contains(canvas)) canvases.Add(canvas);
+        // A flag rather than a search of the list: a level brings thousands of labelled elements to life at once.
+        if (canvas.listedInUi) return;
+        canvas.listedInUi = true;
+        canvases.Add(canvas);
     }
 
-    public void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    public void Unregister(Canvas canvas)
+    {
+        if (!canvas.listedInUi) return;
+        canvas.listedInUi = false;
+        canvases.Remove(canvas);
+    }
 
     void IFrameSystem.BeginFrame()
     {
