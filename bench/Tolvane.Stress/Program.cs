@@ -3,7 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using Tolvane.Stress;
 
-// Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all] [--frames N]
+// Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all|startup] [--frames N]
+// startup runs alone, on a real clock: process start to the main menu, and play to the first moving frame.
 // Ends with one JSON object per scenario, each on its own line, on standard output.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -30,12 +31,18 @@ for (int i = 0; i < args.Length; i++)
     }
 }
 
+if (scenarioName == "startup")
+{
+    Console.Out.WriteLine(StartupRun.Run());
+    return 0;
+}
+
 var scenarios = new List<Scenario>();
 if (scenarioName == "all") scenarios.AddRange(Scenario.All);
 else if (Scenario.Find(scenarioName) is { } one) scenarios.Add(one);
 else
 {
-    Console.Error.WriteLine($"unknown scenario '{scenarioName}'; one of typical, large-squad, long-level, all.");
+    Console.Error.WriteLine($"unknown scenario '{scenarioName}'; one of typical, large-squad, long-level, all, startup.");
     return 2;
 }
 

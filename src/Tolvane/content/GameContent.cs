@@ -24,9 +24,11 @@ public sealed class GameContent
     {
         GameLayers.Register();
         var registry = new ContentRegistry();
+        // Sounds are synthesised on a worker while the sprites are painted here: both are pure computation.
+        var sounds = System.Threading.Tasks.Task.Run(GameSounds.Load);
         var sprites = GameSprites.Load();
         sprites.TryGet(GameSprites.Money, out var money);
-        ProgressionContent.Register(registry, money, GameSounds.Load());
+        ProgressionContent.Register(registry, money, sounds.GetAwaiter().GetResult());
         GameTemplates.Register(registry, sprites);
         RegisterIcons(registry, sprites);
         var loader = new ContentLoader(dataFolder ?? ContentLoader.DefaultDataFolder, registry);

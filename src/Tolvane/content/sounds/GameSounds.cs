@@ -18,25 +18,37 @@ public sealed class GameSounds
     private static GameSounds? shared;
 
     private readonly AudioClip[] screams;
+    private readonly System.Threading.Tasks.Task<AudioClip> music;
 
     private GameSounds()
     {
+        // Every clip renders from its own patch and seed, so they are rendered side by side. The music, by far the
+        // longest, goes on rendering behind the loading screen and is waited for only when first asked for.
+        music = System.Threading.Tasks.Task.Run(() => MusicSynth.Render(SoundPatches.Music()));
+        SynthPatch[] patches =
+        [
+            SoundPatches.ButtonSound(), SoundPatches.ObjectHit(), SoundPatches.Shot(), SoundPatches.ObstacleDestroyed(),
+            SoundPatches.Buff(), SoundPatches.Debuff(), SoundPatches.Win(), SoundPatches.Lose(), SoundPatches.Heal(),
+            SoundPatches.Reward(), SoundPatches.CurrencyPickUp(), SoundPatches.CloudAppear(), SoundPatches.CloudCollect(),
+            SoundPatches.Scream(0), SoundPatches.Scream(1), SoundPatches.Scream(2), SoundPatches.Scream(3),
+        ];
+        var clips = new AudioClip[patches.Length];
+        System.Threading.Tasks.Parallel.For(0, patches.Length, i => clips[i] = SoundSynth.Render(patches[i]));
+        ButtonSound = clips[0];
+        ObjectHit = clips[1];
+        Shot = clips[2];
+        ObstacleDestroyed = clips[3];
+        Buff = clips[4];
+        Debuff = clips[5];
+        Win = clips[6];
+        Lose = clips[7];
+        Heal = clips[8];
+        Reward = clips[9];
+        CurrencyPickUp = clips[10];
+        CloudAppear = clips[11];
+        CloudCollect = clips[12];
         screams = new AudioClip[SCREAM_COUNT];
-        for (int i = 0; i < screams.Length; i++) screams[i] = SoundSynth.Render(SoundPatches.Scream(i));
-        ButtonSound = SoundSynth.Render(SoundPatches.ButtonSound());
-        ObjectHit = SoundSynth.Render(SoundPatches.ObjectHit());
-        Shot = SoundSynth.Render(SoundPatches.Shot());
-        ObstacleDestroyed = SoundSynth.Render(SoundPatches.ObstacleDestroyed());
-        Buff = SoundSynth.Render(SoundPatches.Buff());
-        Debuff = SoundSynth.Render(SoundPatches.Debuff());
-        Win = SoundSynth.Render(SoundPatches.Win());
-        Lose = SoundSynth.Render(SoundPatches.Lose());
-        Heal = SoundSynth.Render(SoundPatches.Heal());
-        Reward = SoundSynth.Render(SoundPatches.Reward());
-        CurrencyPickUp = SoundSynth.Render(SoundPatches.CurrencyPickUp());
-        CloudAppear = SoundSynth.Render(SoundPatches.CloudAppear());
-        CloudCollect = SoundSynth.Render(SoundPatches.CloudCollect());
-        Music = MusicSynth.Render(SoundPatches.Music());
+        for (int i = 0; i < screams.Length; i++) screams[i] = clips[13 + i];
     }
 
     public AudioClip ButtonSound { get; }
@@ -63,10 +75,16 @@ public sealed class GameSounds
     public AudioClip CloudCollect { get; }
 
     /// <summary>The background track; it loops without a seam.</summary>
-    public AudioClip Music { get; }
+    public AudioClip Music => music.GetAwaiter().GetResult();
 
     /// <summary>The sounds, rendered on the first call (a fraction of a second) and kept for the run.</summary>
-    public static GameSounds Load() => shared ??= new GameSounds();
+    public static GameSounds Load()
+    {
+        // The start-up renders the set on a worker while it paints the sprites.
+        lock (SharedGate) return shared ??= new GameSounds();
+    }
+
+    private static readonly object SharedGate = new();
 
     /// <summary>
     /// A sound set for the "Audio Controller" start-up module over the shared clips. Each call makes a new set
