@@ -4,6 +4,7 @@ using System.Globalization;
 using Tolvane.Stress;
 
 // Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all|startup] [--frames N]
+// --render draws the scenario in a window through the desktop backend instead (fps and frame-time percentiles).
 // startup runs alone, on a real clock: process start to the main menu, and play to the first moving frame.
 // Ends with one JSON object per scenario, each on its own line, on standard output.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -11,6 +12,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
 string scenarioName = "all";
 int frames = 1800;
+bool render = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -24,6 +26,9 @@ for (int i = 0; i < args.Length; i++)
                 Console.Error.WriteLine("--frames needs a whole number of at least 1.");
                 return 2;
             }
+            break;
+        case "--render":
+            render = true;
             break;
         default:
             Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: --scenario typical|large-squad|long-level|all --frames N");
@@ -48,7 +53,7 @@ else
 
 foreach (Scenario scenario in scenarios)
 {
-    Console.Out.WriteLine(StressRun.Run(scenario, frames));
+    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames) : StressRun.Run(scenario, frames));
     Console.Out.Flush();
 }
 return 0;

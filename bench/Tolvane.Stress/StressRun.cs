@@ -105,7 +105,7 @@ internal static class StressRun
     }
 
     /// <summary>The scenario's squad: its gun, its fire rate, its members, all immortal so the size holds.</summary>
-    private static void GrowSquad(Scenario scenario)
+    internal static void GrowSquad(Scenario scenario)
     {
         PlayerBehavior squad = StressWorld.Squad;
         if (scenario.GunId is { } gunId) squad.ChangeGun(gunId);

@@ -26,6 +26,21 @@ internal sealed class StressWorld : IDisposable
         Debug.AddSink(Log);
         Host = new HeadlessHost(new HostOptions { ProductName = "Tolvane", DataPath = SavePath, ScreenWidth = WIDTH, ScreenHeight = HEIGHT, RandomSeed = 1234 });
         Host.SetScreenSize(WIDTH, HEIGHT);
+        Boot(levelIndex);
+        if (!Host.RunUntil(() => GameController.gameController is not null && UIController.IsDisplayed<UIMainMenu>(), 30f, DT))
+        {
+            throw new InvalidOperationException("the game never reached its main menu");
+        }
+    }
+
+    public static PlayerBehavior Squad => PlayerBehavior.Instance!;
+
+    /// <summary>
+    /// Puts the game's scenes in the build list with the stress level of <paramref name="levelIndex"/> as the only
+    /// level, and loads the start-up scene; for any host.
+    /// </summary>
+    public static void Boot(int levelIndex)
+    {
         GameContent content = GameContent.Load();
 
         // The loader reads each asset once; the game scene gets this very instance of the catalogue.
@@ -38,13 +53,7 @@ internal sealed class StressWorld : IDisposable
             StartupScene.Definition(ProjectInitSettings.CreateDefault(content), AdvertisementStartupHook.Create(content)),
             GameScene.Definition(content));
         SceneManager.LoadScene(0);
-        if (!Host.RunUntil(() => GameController.gameController is not null && UIController.IsDisplayed<UIMainMenu>(), 30f, DT))
-        {
-            throw new InvalidOperationException("the game never reached its main menu");
-        }
     }
-
-    public static PlayerBehavior Squad => PlayerBehavior.Instance!;
 
     public void Dispose()
     {
