@@ -16,7 +16,7 @@ internal static class StressRun
     /// <summary>Frames of play before the measured run: JIT, first shots, pools growing to the scenario.</summary>
     public const int WARM_UP_FRAMES = 240;
 
-    private const int LOAD_REPEATS = 7;
+    private const int LOAD_REPEATS = 15;
 
     public static string Run(Scenario scenario, int frames)
     {
@@ -94,6 +94,7 @@ internal static class StressRun
         Number(json, "gen2", gen2);
         Number(json, "elements", StressLevels.ElementCount(data));
         Number(json, "load_ms_warm_median", Median(loads));
+        Number(json, "load_ms_warm_min", Min(loads));
         Number(json, "load_ms_warm_max", Max(loads));
         Number(json, "unload_ms_median", Median(unloads));
         Number(json, "squad", StressWorld.Squad.Characters.Count);
@@ -152,6 +153,13 @@ internal static class StressRun
         double max = 0;
         foreach (double v in values) max = Math.Max(max, v);
         return max;
+    }
+
+    private static double Min(double[] values)
+    {
+        double min = double.MaxValue;
+        foreach (double v in values) min = Math.Min(min, v);
+        return min;
     }
 
     private static StringBuilder Key(StringBuilder json, string key)

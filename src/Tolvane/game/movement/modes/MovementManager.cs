@@ -15,6 +15,9 @@ public sealed class MovementManager : Behaviour
     private static PlayerBehavior? player;
     private static List<OppositeMover> oppositeMovers = new();
 
+    // Mirrors the list for the duplicate check: a level registers thousands of movers as it is built.
+    private static HashSet<OppositeMover> registeredMovers = new();
+
     /// <summary>The movement modes of the game (content).</summary>
     internal MovementModeDatabase? database;
 
@@ -98,17 +101,21 @@ public sealed class MovementManager : Behaviour
     /// <summary>Adds the element once and gives it the current mode's speed at once.</summary>
     public static void RegisterOppositeMover(OppositeMover oppositeMover)
     {
-        if (oppositeMover is null || oppositeMovers.Contains(oppositeMover)) return;
+        if (oppositeMover is null || !registeredMovers.Add(oppositeMover)) return;
         oppositeMovers.Add(oppositeMover);
         currentMovementMode?.UpdateOppositeMover(oppositeMover);
     }
 
-    public static void RemoveOppositeMover(OppositeMover oppositeMover) => oppositeMovers.Remove(oppositeMover);
+    public static void RemoveOppositeMover(OppositeMover oppositeMover)
+    {
+        if (oppositeMover is not null && registeredMovers.Remove(oppositeMover)) oppositeMovers.Remove(oppositeMover);
+    }
 
     /// <summary>Forgets the squad and the mode and empties the registry.</summary>
     public static void UnloadStatic()
     {
         oppositeMovers = new List<OppositeMover>();
+        registeredMovers = new HashSet<OppositeMover>();
         player = null;
         currentMovementMode = null;
     }
@@ -131,6 +138,7 @@ public sealed class MovementManager : Behaviour
         subscribedHandler = null;
         currentMovementMode = null;
         oppositeMovers.Clear();
+        registeredMovers.Clear();
     }
 
     private static PlayerBehavior? LivePlayer => EngineObject.Exists(player) ? player : null;
@@ -142,6 +150,7 @@ public sealed class MovementManager : Behaviour
         currentMovementMode = null;
         player = null;
         oppositeMovers = new List<OppositeMover>();
+        registeredMovers = new HashSet<OppositeMover>();
     }
 
     /// <summary>
