@@ -6,7 +6,9 @@ namespace Tolvane.Desktop;
 /// <summary>Puts the scenes in the build list and loads the first; the same for both hosts.</summary>
 internal static class Boot
 {
-    public static void LoadFirstScene(DesktopOptions options)
+    /// <param name="options">What the command line asked for.</param>
+    /// <param name="botHands">How the autoplay bot taps (the headless host's pointer); the buttons' handlers when null.</param>
+    public static void LoadFirstScene(DesktopOptions options, IBotHands? botHands = null)
     {
         if (options.Demo is { } demo)
         {
@@ -25,7 +27,8 @@ internal static class Boot
                 new SceneDefinition(GameScene.NAME, _ =>
                 {
                     GameScene.Build(content);
-                    if (play)
+                    if (options.Autoplay) BotRun.Attach(options.Levels, botHands);
+                    else if (play)
                     {
                         new GameObject("Auto Play").AddComponent<AutoPlay>();
                     }

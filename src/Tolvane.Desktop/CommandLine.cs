@@ -20,6 +20,9 @@ internal static class CommandLine
                               200 particles)
           --play              start the saved level as soon as the main menu shows, as if
                               its play button were pressed
+          --autoplay          let the bot play: it buys upgrades, taps play and steers, level
+                              after level, printing one JSON line per level
+          --levels N          with --autoplay: play N levels, then quit
           --notch             simulate a phone's notch and home indicator: pages keep
                               to the safe area between them
           --report-clicks     print where the demo's buttons are and every click on them
@@ -42,7 +45,7 @@ internal static class CommandLine
     public static DesktopOptions? Parse(string[] args, out string? error)
     {
         var options = new DesktopOptions();
-        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false, demoSeen = false, scriptSeen = false, sizeSeen = false;
+        bool framesSeen = false, screenshotSeen = false, dataDirSeen = false, demoSeen = false, scriptSeen = false, sizeSeen = false, levelsSeen = false;
         for (var i = 0; i < args.Length; i++)
         {
             var arg = args[i];
@@ -73,6 +76,18 @@ internal static class CommandLine
                     break;
                 case "--save-loop" when inlineValue is null:
                     options.SaveLoop = true;
+                    break;
+                case "--autoplay" when inlineValue is null:
+                    options.Autoplay = true;
+                    break;
+                case "--levels":
+                    if (!TakeValue(args, ref i, inlineValue, arg, ref levelsSeen, out var levels, out error)) return null;
+                    if (!int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var levelCount) || levelCount < 1)
+                    {
+                        error = $"--levels needs a whole number of at least 1, not '{levels}'.";
+                        return null;
+                    }
+                    options.Levels = levelCount;
                     break;
                 case "--demo":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref demoSeen, out var demo, out error)) return null;
@@ -119,13 +134,18 @@ internal static class CommandLine
                     options.DataDir = dir;
                     break;
                 default:
-                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch" or "--play" or "--save-loop"
+                    error = inlineValue is not null && arg is "--help" or "-h" or "--headless" or "--report-clicks" or "--notch" or "--play" or "--save-loop" or "--autoplay"
                         ? $"{arg} takes no value."
                         : $"unknown option '{args[i]}'.";
                     return null;
             }
         }
 
+        if (options.Levels > 0 && !options.Autoplay)
+        {
+            error = "--levels only counts the bot's levels; give --autoplay with it.";
+            return null;
+        }
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless.";

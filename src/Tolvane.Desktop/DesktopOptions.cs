@@ -38,5 +38,10 @@ internal sealed class DesktopOptions
 
     public int Height { get; set; } = 960;
 
+    /// <summary>The autoplay bot plays from the menu, <see cref="Levels"/> levels (0: without end).</summary>
+    public bool Autoplay { get; set; }
+
+    public int Levels { get; set; }
+
     public bool ShowHelp { get; set; }
 }

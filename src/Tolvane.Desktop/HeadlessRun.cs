@@ -12,7 +12,7 @@ internal static class HeadlessRun
     public static int Run(DesktopOptions options, string dataDir)
     {
         using var host = new HeadlessHost(new HostOptions { ProductName = GameInfo.ProductName, DataPath = dataDir, SimulateNotch = options.Notch, ScreenWidth = options.Width, ScreenHeight = options.Height });
-        Boot.LoadFirstScene(options);
+        Boot.LoadFirstScene(options, new BotHands(host.PointerDown, host.PointerUp));
         var watch = Stopwatch.StartNew();
         var frames = 0;
         long steadyStart = 0, steadyEnd = 0;
