@@ -28,7 +28,18 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>How the bot taps and steers; buttons' own handlers when unset.</summary>
     public IBotHands hands = new BotHands();
 
+    /// <summary>Frames the bot waits after a tap, so the page has answered before it looks again.</summary>
+    public const int TAP_SETTLE_FRAMES = 3;
+
     private readonly BotSteering steering = new();
+    private readonly List<GameObject> persistentRoots = new();
+    private AdDummyController? testAds;
+    private AdMediationView? sdkAds;
+    private int adsSearchFrames;
+    private int settleFrames;
+    private FloatUpgrade? pendingPurchase;
+    private int pendingStage;
+    private int earnedAtResult;
     private readonly List<BotLevelResult> results = new();
     private Phase phase = Phase.Menu;
     private int startMoney;
@@ -52,10 +63,20 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>The lane the bot is steering to.</summary>
     public float TargetX { get; private set; }
 
+    // Kept across scene loads, next to the advertisement test provider's canvas, which the bot closes like a player.
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
+
     protected override void Update()
     {
         hands.BeginFrame();
         if (IsFinished || GameController.gameController is null) return;
+        if (settleFrames > 0)
+        {
+            settleFrames--;
+            if (phase == Phase.Playing) InPlay();
+            return;
+        }
+        if (CloseTestAdvertisement()) return;
 
         switch (phase)
         {
@@ -73,9 +94,12 @@ public sealed class AutoplayBot : Behaviour
 
     private void InMenu()
     {
+        // A purchase counts once the row's upgrade has really moved on a stage.
+        if (pendingPurchase is not null && pendingPurchase.UpgradeLevel > pendingStage) boughtInMenu++;
+        pendingPurchase = null;
         UIMainMenu menu = UIController.GetPage<UIMainMenu>()!;
         if (buyUpgrades && TryBuyUpgrade(menu)) return;
-        if (menu.playButton is null || !hands.Tap(menu.playButton)) return;
+        if (menu.playButton is null || !Tap(menu.playButton)) return;
 
         phase = Phase.Playing;
         startMoney = CurrencyController.Get(CurrencyType.Money);
@@ -103,8 +127,12 @@ public sealed class AutoplayBot : Behaviour
                 cheapest = row;
             }
         }
-        if (cheapest is null || !hands.Tap(cheapest.upgradeButton!)) return false;
-        boughtInMenu++;
+        if (cheapest is null) return false;
+        FloatUpgrade? upgrade = cheapest.Upgrade;
+        int stage = upgrade?.UpgradeLevel ?? 0;
+        if (!Tap(cheapest.upgradeButton!)) return false;
+        pendingPurchase = upgrade;
+        pendingStage = stage;
         return true;
     }
 
@@ -137,28 +165,66 @@ public sealed class AutoplayBot : Behaviour
         if (MathF.Abs(step) > 1e-4f) hands.Steer(input, step);
     }
 
+    // Declines the offers until the page gives way to the main menu; a tap that missed is simply tried again.
     private void OnResultPage()
     {
+        if (UIController.IsDisplayed<UIMainMenu>())
+        {
+            Finish();
+            return;
+        }
+        earnedAtResult = Math.Max(earnedAtResult, CurrencyController.Get(CurrencyType.Money) - startMoney);
         if (UIController.IsDisplayed<UIComplete>())
         {
-            UIComplete page = UIController.GetPage<UIComplete>()!;
-            if (page.noThanksButton is not null && hands.Tap(page.noThanksButton)) Finish();
+            Button? decline = UIController.GetPage<UIComplete>()!.noThanksButton;
+            if (decline is not null) Tap(decline);
         }
         else if (UIController.IsDisplayed<UIGameOver>())
         {
-            UIGameOver page = UIController.GetPage<UIGameOver>()!;
-            if (page.noThanksButton is not null && hands.Tap(page.noThanksButton)) Finish();
+            Button? decline = UIController.GetPage<UIGameOver>()!.noThanksButton;
+            if (decline is not null) Tap(decline);
         }
-        else if (UIController.IsDisplayed<UIMainMenu>())
+    }
+
+    private bool Tap(Button button)
+    {
+        if (!hands.Tap(button)) return false;
+        settleFrames = TAP_SETTLE_FRAMES;
+        return true;
+    }
+
+    // An interstitial follows a failure and covers the pages until closed; a rewarded video is never watched. Both
+    // on-screen providers (the SDK's and the manager's test provider) are closed like a player closes them.
+    private bool CloseTestAdvertisement()
+    {
+        if (!EngineObject.Exists(sdkAds) && !EngineObject.Exists(testAds) && ++adsSearchFrames % 30 == 1)
         {
-            Finish();
+            persistentRoots.Clear();
+            gameObject.scene?.GetRootGameObjects(persistentRoots);
+            for (int i = 0; i < persistentRoots.Count; i++)
+            {
+                sdkAds ??= persistentRoots[i].GetComponent<AdMediationView>();
+                testAds ??= persistentRoots[i].GetComponent<AdDummyController>();
+            }
         }
+        if (EngineObject.Exists(sdkAds))
+        {
+            if (sdkAds!.IsInterstitialShown && sdkAds.interstitialCloseButton is { } close) return Tap(close) || true;
+            if (sdkAds.IsRewardedShown && sdkAds.rewardedCloseButton is { } skip) return Tap(skip) || true;
+        }
+        if (EngineObject.Exists(testAds))
+        {
+            if (testAds!.IsInterstitialShown && testAds.interstitialCloseButton is { } close) return Tap(close) || true;
+            if (testAds.IsRewardedVideoShown && testAds.rewardedVideoCloseButton is { } skip) return Tap(skip) || true;
+        }
+        return false;
     }
 
     private void Finish()
     {
         // The complete page has paid its reward by the time its decline button is offered.
-        int earned = CurrencyController.Get(CurrencyType.Money) - startMoney;
+        int earned = Math.Max(earnedAtResult, CurrencyController.Get(CurrencyType.Money) - startMoney);
+        earnedAtResult = 0;
         var result = new BotLevelResult(levelNumber, won, earned, resultTime - startTime, squadMax, boughtInMenu);
         results.Add(result);
         boughtInMenu = 0;
