@@ -81,8 +81,8 @@ public sealed class BotSteering
         }
         return data.GateType switch
         {
-            GateType.GiveCharacter => 0.6f * Math.Max(1, data.CharactersAmount),
-            GateType.GiveWeapon => 0.5f,
+            GateType.GiveCharacter => CharactersWorth(data.CharactersAmount, squad),
+            GateType.GiveWeapon => WeaponWorth(squad),
             _ => 0.1f,
         };
     }
@@ -102,8 +102,15 @@ public sealed class BotSteering
                 _ => StatKind.Health,
             }, numerical.OperationType, numerical.Value, squad);
         }
-        return data.BoosterType == BoosterType.GiveCharacter ? 0.6f * Math.Max(1, data.CharactersAmount) : 0.5f;
+        return data.BoosterType == BoosterType.GiveCharacter ? CharactersWorth(data.CharactersAmount, squad) : WeaponWorth(squad);
     }
+
+    // New members multiply everything the squad does: worth their share of the squad they join.
+    private static float CharactersWorth(int amount, PlayerBehavior squad) =>
+        1.2f * Math.Max(1, amount) / Math.Max(1, squad.Characters.Count);
+
+    // Gun characters keep their own gun; soldiers welcome a new one.
+    private static float WeaponWorth(PlayerBehavior squad) => squad.CharacterType == CharacterType.Generic ? 0.02f : 0.4f;
 
     private enum StatKind { Damage, FireRate, Range, Health, Money }
 
@@ -153,7 +160,8 @@ public sealed class BotSteering
             if (!gate.CanBePickedUp || !gate.gameObject.activeInHierarchy) continue;
             float dz = gate.transform.position.Z - squadZ;
             if (MathF.Abs(dz - rowZ) > 1.5f) continue;
-            float worth = GateWorth(gate, squad);
+            // A row far ahead pulls gently; one about to arrive decides.
+            float worth = GateWorth(gate, squad) * (dz < 12f ? 1f : 1f - 0.7f * (dz - 12f) / (HORIZON - 12f));
             float x = gate.transform.position.X;
             for (int l = 0; l < LANES; l++)
             {
@@ -192,10 +200,12 @@ public sealed class BotSteering
             float nearness = 1f - dz / HORIZON;
             for (int l = 0; l < LANES; l++)
             {
-                float overlap = halfWidth + squadHalfWidth - MathF.Abs(lanes[l] - x);
+                // A margin for the members still closing up on their slots.
+                float overlap = halfWidth + squadHalfWidth + 0.3f - MathF.Abs(lanes[l] - x);
                 if (overlap <= 0f) continue;
                 if (breakable) scores[l] += (0.15f + carried * 2f) * nearness;
-                else scores[l] -= (0.5f + 2f * obstacle.Health / memberHealth) * (0.3f + nearness);
+                // A wall that will still stand costs members: close up, nothing on the road is worth running into it.
+                else scores[l] -= (0.5f + 2f * obstacle.Health / memberHealth) * (dz < 12f ? 20f : 0.3f + nearness);
             }
         }
     }
@@ -224,19 +234,20 @@ public sealed class BotSteering
         return 1.2f;
     }
 
-    // Members stand in a formation around the steering position; its half width is how far the squad reaches.
+    // Members stand in a formation around the steering position; its half width is how far the squad reaches,
+    // read from where the members really are (a body's half width included).
     private static float SquadHalfWidth(PlayerBehavior squad)
     {
-        float reach = 0.4f;
-        float centre = squad.transform.position.X;
         IReadOnlyList<CharacterBehavior> members = squad.Characters;
+        if (members.Count == 0) return 0.5f;
+        float min = float.MaxValue, max = float.MinValue;
         for (int i = 0; i < members.Count; i++)
         {
-            GameObject? slot = members[i].FormationPosition;
-            if (slot is null) continue;
-            reach = Math.Max(reach, MathF.Abs(slot.transform.localPosition.X) + 0.4f);
+            float x = members[i].transform.position.X;
+            min = Math.Min(min, x);
+            max = Math.Max(max, x);
         }
-        return reach;
+        return (max - min) * 0.5f + 0.5f;
     }
 
     // Damage a second the whole squad deals to what is in front of it.

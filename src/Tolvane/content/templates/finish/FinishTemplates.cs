@@ -14,6 +14,7 @@ public static class FinishTemplates
     public const string FINISH_LINE = "Finish Line";
     public const string BONUS_STAGE = "Bonus Stage";
     public const string BONUS_STAGE_BARRELS = "Bonus Stage Barrels";
+    public const string BONUS_STAGE_MIXED = "Bonus Stage Mixed";
 
     /// <summary>The road width the lines span.</summary>
     public const float ROAD_WIDTH = 6f;
@@ -32,6 +33,14 @@ public static class FinishTemplates
         new(0.4f, 0.85f, 0.95f, 1f),
         new(0.55f, 0.6f, 1f, 1f),
         new(0.8f, 0.5f, 1f, 1f),
+    ];
+
+    private static readonly Color[] GoldStripes =
+    [
+        new(1f, 0.85f, 0.3f, 1f),
+        new(1f, 0.6f, 0.25f, 1f),
+        new(0.95f, 0.95f, 0.6f, 1f),
+        new(1f, 0.72f, 0.4f, 1f),
     ];
 
     /// <summary>Registers each template under its name. Fresh templates on each call.</summary>
@@ -57,6 +66,15 @@ public static class FinishTemplates
             new(12f, 15, 4f, ObstacleTemplates.BuildBarrelStack),
             new(26f, 30, 7f, ObstacleTemplates.BuildBarrelStack),
             new(40f, 45, 10f, ObstacleTemplates.BuildBarrelStack),
+        ])),
+        // Five short lines of alternating kinds: more, smaller payouts than the other two stages.
+        new Template(BONUS_STAGE_MIXED, () => BonusStageTemplate.Build(BONUS_STAGE_MIXED, GoldStripes,
+        [
+            new(9f, 8, 2f, ObstacleTemplates.BuildCrateWall),
+            new(18f, 15, 4f, ObstacleTemplates.BuildBarrelStack),
+            new(27f, 25, 6f, ObstacleTemplates.BuildCrateWall),
+            new(36f, 35, 8f, ObstacleTemplates.BuildBarrelStack),
+            new(45f, 50, 11f, ObstacleTemplates.BuildRollingBarrel),
         ])),
     ];
 

@@ -5,7 +5,7 @@ using Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The guns, by template name: "Pistol", "Rifle", "Shotgun" and "Minigun" fire the squad's "Bullet"; "Enemy
+/// The guns, by template name: "Pistol", "Rifle", "Shotgun", "Minigun", "SMG" and "Sniper" fire the squad's "Bullet"; "Enemy
 /// Pistol" and "Enemy Rifle" are the same shapes in red, firing "Enemy Bullet". Each gun points along its
 /// local +z with its shoot point at the muzzle, where a muzzle flash of its own plays once per bullet.
 /// </summary>
@@ -19,6 +19,8 @@ public static class GunTemplates
     public const string RIFLE = "Rifle";
     public const string SHOTGUN = "Shotgun";
     public const string MINIGUN = "Minigun";
+    public const string SMG = "SMG";
+    public const string SNIPER = "Sniper";
     public const string ENEMY_PISTOL = "Enemy Pistol";
     public const string ENEMY_RIFLE = "Enemy Rifle";
 
@@ -48,6 +50,8 @@ public static class GunTemplates
         registry.Register(Gun(RIFLE, bullet, 0.42f, magnet: false, root => Rifle(root, metal, dark, blue)));
         registry.Register(Gun(SHOTGUN, bullet, 0.38f, magnet: true, root => Shotgun(root, dark, wood, blue)));
         registry.Register(Gun(MINIGUN, bullet, 0.46f, magnet: true, root => Minigun(root, dark, metal, gold)));
+        registry.Register(Gun(SMG, bullet, 0.28f, magnet: false, root => Smg(root, dark, gold)));
+        registry.Register(Gun(SNIPER, bullet, 0.62f, magnet: false, root => Sniper(root, metal, wood, blue)));
         registry.Register(Gun(ENEMY_PISTOL, enemyBullet, 0.2f, magnet: false, root => Pistol(root, dark, red)));
         registry.Register(Gun(ENEMY_RIFLE, enemyBullet, 0.42f, magnet: false, root => Rifle(root, dark, metal, red)));
     }
@@ -88,6 +92,21 @@ public static class GunTemplates
         TemplateShapes.Part(root, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0.16f), new Vector3(0.07f, 0.2f, 0.07f), new Vector3(90f, 0f, 0f), body);
         TemplateShapes.Part(root, "Pump", PrimitiveMesh.Cylinder, new Vector3(0f, -0.04f, 0.18f), new Vector3(0.06f, 0.08f, 0.06f), new Vector3(90f, 0f, 0f), accent);
         TemplateShapes.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.02f, -0.14f), new Vector3(0.08f, 0.12f, 0.26f), stock);
+    }
+
+    private static void Smg(GameObject root, Material body, Material accent)
+    {
+        TemplateShapes.Part(root, "Body", PrimitiveMesh.Cube, new Vector3(0f, 0.01f, 0.04f), new Vector3(0.08f, 0.09f, 0.28f), body);
+        TemplateShapes.Part(root, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0.22f), new Vector3(0.03f, 0.06f, 0.03f), new Vector3(90f, 0f, 0f), accent);
+        TemplateShapes.Part(root, "Magazine", PrimitiveMesh.Cube, new Vector3(0f, -0.11f, 0.08f), new Vector3(0.04f, 0.16f, 0.05f), accent);
+    }
+
+    private static void Sniper(GameObject root, Material body, Material stock, Material scope)
+    {
+        TemplateShapes.Part(root, "Body", PrimitiveMesh.Cube, new Vector3(0f, 0f, 0.05f), new Vector3(0.07f, 0.08f, 0.5f), body);
+        TemplateShapes.Part(root, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.02f, 0.45f), new Vector3(0.025f, 0.17f, 0.025f), new Vector3(90f, 0f, 0f), body);
+        TemplateShapes.Part(root, "Scope", PrimitiveMesh.Cylinder, new Vector3(0f, 0.08f, 0.08f), new Vector3(0.05f, 0.1f, 0.05f), new Vector3(90f, 0f, 0f), scope);
+        TemplateShapes.Part(root, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.03f, -0.28f), new Vector3(0.07f, 0.13f, 0.16f), stock);
     }
 
     private static void Minigun(GameObject root, Material body, Material barrels, Material belt)
