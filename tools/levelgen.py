@@ -231,7 +231,7 @@ def generated(n):
         elif kind == "wall":
             # A heavy wall in the middle to go round; a breakable crate on one side pays out.
             o.append(obstacle("obstacle_crates", 0, z, hp(120), count=2))
-            o.append(obstacle("obstacle_crates", side * 1.25, z + 12, hp(14), count=3, value=2))
+            o.append(obstacle("obstacle_crates", side * 1.25, z + 18, hp(14), count=3, value=2))
         elif kind == "boosted":
             o.append(obstacle("obstacle_barrels", side, z, hp(18), count=3, height=1.8))
             b.append(booster(rnd.choice(["booster_damage", "booster_firerate"]), side, z, "Plus", 1))

@@ -50,7 +50,7 @@ public sealed class BotSteering
         }
 
         ScoreNextGateRow(squad, spawner, squadZ);
-        ScoreObstacles(spawner, squadZ, squadHalfWidth, power, speed, squad);
+        ScoreObstacles(spawner, squadZ, squadHalfWidth, power, speed, squad, currentX);
         ScoreEnemies(spawner, squadZ);
 
         int best = 0;
@@ -171,7 +171,7 @@ public sealed class BotSteering
         }
     }
 
-    private void ScoreObstacles(LevelSpawner spawner, float squadZ, float squadHalfWidth, float power, float speed, PlayerBehavior squad)
+    private void ScoreObstacles(LevelSpawner spawner, float squadZ, float squadHalfWidth, float power, float speed, PlayerBehavior squad, float currentX)
     {
         IReadOnlyList<ObstacleBehavior> obstacles = spawner.Obstacles;
         IReadOnlyList<BoosterBehavior> boosters = spawner.Boosters;
@@ -206,6 +206,15 @@ public sealed class BotSteering
                 if (breakable) scores[l] += (0.15f + carried * 2f) * nearness;
                 // A wall that will still stand costs members: close up, nothing on the road is worth running into it.
                 else scores[l] -= (0.5f + 2f * obstacle.Health / memberHealth) * (dz < 12f ? 20f : 0.3f + nearness);
+            }
+
+            // Alongside or just ahead, a standing obstacle also bars the way across it: lanes beyond it are out of reach.
+            if (breakable || dz > 4f) continue;
+            float reach = halfWidth + squadHalfWidth;
+            for (int l = 0; l < LANES; l++)
+            {
+                float from = Math.Min(currentX, lanes[l]), to = Math.Max(currentX, lanes[l]);
+                if (to > x - reach && from < x + reach) scores[l] -= 20f * (0.5f + 2f * obstacle.Health / memberHealth);
             }
         }
     }
