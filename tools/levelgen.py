@@ -152,18 +152,18 @@ GUN_ORDER = ["rifle", "shotgun", "smg", "minigun", "sniper"]
 def handmade():
     """The first levels teach one thing each; the rest are built by `generated` on a rising curve."""
     return [
-        level("level_01", "Teaches steering and gates: pick the better of two, break a crate wall, a first soldier.", "Classic", "default_camera", 230,
+        level("level_01", "Teaches steering and gates: pick the better of two, go round a crate wall too strong to shoot, a first soldier.", "Classic", "default_camera", 230,
               gates=[gate("gate_damage", L, 30, "Plus", 1), gate("gate_firerate", R, 30, "Minus", 1),
                      gate("gate_character", L, 75, charactersAmount=2, explicitId="soldier"), gate("gate_damage", R, 75, "Minus", 1),
                      gate("gate_range", L, 140, "Plus", 5), gate("gate_health", R, 140, "Plus", 10)],
-              obstacles=[obstacle("obstacle_crates", 0, 110, 12, count=3), obstacle("obstacle_crates", R, 175, 10, height=1.6)],
+              obstacles=[obstacle("obstacle_crates", 0, 110, 45, count=3), obstacle("obstacle_crates", R, 175, 10, height=1.6)],
               boosters=[booster("booster_damage", R, 175, "Plus", 1)],
               enemies=[enemy(L, 205, 8), enemy(R, 210, 8)], reward=20),
         level("level_02", "Sideways: the road comes to the squad; dodge barrels, take the fire-rate gates.", "Sideways", "side_camera", 200,
               gates=[gate("gate_firerate", L, 35, "Multiply", 1.5), gate("gate_firerate", R, 35, "Divide", 2),
                      gate("gate_character", 0, 80, charactersAmount=2, explicitId="soldier")],
               obstacles=[obstacle("obstacle_barrels", L, 60, 15), obstacle("obstacle_barrels", R, 110, 15),
-                         obstacle("obstacle_crates", 0, 150, 20, count=4)],
+                         obstacle("obstacle_crates", 0, 150, 150, count=4)],
               enemies=[enemy(0, 180, 12)], reward=25),
         level("level_03", "A new gun, shootable gates and a squad that grows.", "Classic", "default_camera", 260,
               gates=[gate("gate_weapon", L, 30, explicitId="rifle"), gate("gate_weapon", R, 30, explicitId="shotgun"),
@@ -181,7 +181,8 @@ def handmade():
         level("level_05", "Sideways and busy: pick-up rows, a booster on a crate, soldiers walking in from the far end.", "Sideways", "side_camera", 220,
               gates=[gate("gate_damage", L, 30, "Plus", 2), gate("gate_health", R, 30, "Plus", 15),
                      gate("gate_character", L, 120, charactersAmount=2, explicitId="soldier"), gate("gate_firerate", R, 120, "Minus", 1)],
-              obstacles=[obstacle("obstacle_crates", 0, 70, 25, count=4, height=1.6), obstacle("obstacle_rolling", L, 160, 20)],
+              obstacles=[obstacle("obstacle_crates", 0, 70, 25, count=4, height=1.6), obstacle("obstacle_crates", 0, 140, 90, count=3),
+                         obstacle("obstacle_rolling", L, 160, 20)],
               boosters=[booster("booster_firerate", 0, 70, "Plus", 1)],
               enemies=[enemy(L, 190, 20), enemy(R, 195, 20)], reward=35),
         level("level_06", "Everything at once, a stronger enemy line.", "Classic", "default_camera", 300,
@@ -246,6 +247,9 @@ def generated(n):
                 e.append(enemy(round(x, 1), z + 2 * (i % 2), hp(14), damage=dmg(3),
                                gunId="enemy_rifle" if (i + n) % 3 == 0 else "enemy_pistol", count=2, value=2))
         z += 30 + rnd.randint(0, 6)
+    # A barrel stack just off the middle that no squad shoots through in time: the way to the last stand is round
+    # it, on the wide side.
+    o.append(obstacle("obstacle_barrels", 1.0 if n % 2 else -1.0, z - 14, int(250 * (1 + 0.08 * k)), count=3, value=2))
     # The last stand before the finish: a line of soldiers.
     for x in (L, 0, R)[: 2 + (k > 10)]:
         e.append(enemy(x, z, hp(18), damage=dmg(4), gunId="enemy_rifle", count=3, value=2))
