@@ -36,6 +36,9 @@ public sealed class BotPlayTests : IClassFixture<SteeringRun>
         Assert.Equal(run.Results.Sum(r => r.UpgradesBought), stages);
         Assert.InRange(stages, run.LevelCount / 2, run.LevelCount + 3);
         Assert.True(run.EndBalance <= run.StartBalance + run.Results.Sum(r => r.Money));
+        // The bonus stages come in turn, so a run of levels meets each of them.
+        Assert.True(run.BonusStageCount >= 3);
+        Assert.Equal(run.BonusStageCount, run.BonusStages.Count);
         Assert.Empty(run.Errors);
     }
 

@@ -22,9 +22,10 @@ internal sealed class BotWorld : System.IDisposable
     public int LevelCount => LevelController.Database!.Levels.Count;
 
     /// <summary>Plays until the bot has its levels; a level takes well under two minutes of game time.</summary>
-    public IReadOnlyList<BotLevelResult> Play()
+    /// <param name="everyFrame">Looks at the world before each frame.</param>
+    public IReadOnlyList<BotLevelResult> Play(System.Action? everyFrame = null)
     {
-        Assert.True(Game.Host.RunUntil(() => Bot.IsFinished, Bot.levelsToPlay * 120f, GameWorld.DT),
+        Assert.True(Game.Host.RunUntil(() => { everyFrame?.Invoke(); return Bot.IsFinished; }, Bot.levelsToPlay * 120f, GameWorld.DT),
             $"the bot finished {Bot.Results.Count} of {Bot.levelsToPlay} levels");
         return Bot.Results;
     }
