@@ -219,6 +219,9 @@ def generated(n):
         if kind == "gates":
             good = rnd.choice([("gate_damage", "Plus", 1 + k // 8), ("gate_firerate", "Plus", 1), ("gate_character", None, 2 + k // 6),
                                ("gate_damage", "Multiply", 1.5), ("gate_character", None, 3 + k // 8), ("gate_weapon", None, 0)])
+            if s in (0, 4):
+                # Two rows a level always offer more members, so squads grow as the levels go on.
+                good = ("gate_character", None, 2 + k // 5)
             bad = rnd.choice([("gate_damage", "Minus", 1), ("gate_firerate", "Divide", 2), ("gate_health", "Minus", 5 + k),
                               ("gate_range", "Minus", 3), ("gate_money", "Plus", 10 + 2 * k)])
             for (gid, op, val), x in ((good, side), (bad, other)):
