@@ -152,11 +152,12 @@ GUN_ORDER = ["rifle", "shotgun", "smg", "minigun", "sniper"]
 def handmade():
     """The first levels teach one thing each; the rest are built by `generated` on a rising curve."""
     return [
-        level("level_01", "Teaches steering and gates: pick the better of two, go round a crate wall too strong to shoot, a first soldier.", "Classic", "default_camera", 230,
+        level("level_01", "Teaches steering and gates: pick the better of two, break a crate wall, go round one too strong to shoot, a first soldier.", "Classic", "default_camera", 230,
               gates=[gate("gate_damage", L, 30, "Plus", 1), gate("gate_firerate", R, 30, "Minus", 1),
                      gate("gate_character", L, 75, charactersAmount=2, explicitId="soldier"), gate("gate_damage", R, 75, "Minus", 1),
                      gate("gate_range", L, 140, "Plus", 5), gate("gate_health", R, 140, "Plus", 10)],
-              obstacles=[obstacle("obstacle_crates", 0, 110, 45, count=3), obstacle("obstacle_crates", R, 175, 10, height=1.6)],
+              obstacles=[obstacle("obstacle_crates", 0, 110, 12, count=3), obstacle("obstacle_crates", R, 175, 10, height=1.6),
+                         obstacle("obstacle_crates", 0, 190, 60, count=3)],
               boosters=[booster("booster_damage", R, 175, "Plus", 1)],
               enemies=[enemy(L, 205, 8), enemy(R, 210, 8)], reward=20),
         level("level_02", "Sideways: the road comes to the squad; dodge barrels, take the fire-rate gates.", "Sideways", "side_camera", 200,
