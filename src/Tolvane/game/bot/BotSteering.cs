@@ -6,7 +6,7 @@ namespace Tolvane;
 
 /// <summary>
 /// The autoplay bot's steering policy. It looks down the road the way a player does — the next row of gates
-/// (kind, operation, value, side), obstacles and the boosters they carry, and enemies —
+/// (kind, operation, value, side), obstacles and the boosters they carry, enemies, and coins on the road —
 /// scores a set of lanes across the road, and returns the lane to run in. Pure reading: it changes nothing.
 /// </summary>
 public sealed class BotSteering
@@ -52,6 +52,7 @@ public sealed class BotSteering
         ScoreNextGateRow(squad, spawner, squadZ);
         ScoreObstacles(spawner, squadZ, squadHalfWidth, power, speed, squad, currentX);
         ScoreEnemies(spawner, squadZ);
+        ScoreDrops(squadZ, squadHalfWidth);
 
         int best = 0;
         int current = 0;
@@ -234,6 +235,22 @@ public sealed class BotSteering
                 float off = MathF.Abs(lanes[l] - x);
                 if (off < 1.5f) scores[l] += 0.35f * (1f - off / 1.5f);
             }
+        }
+    }
+
+    // Coins and heals lying on the road ahead are worth a small detour; they never outweigh a wall or a gate.
+    private void ScoreDrops(float squadZ, float squadHalfWidth)
+    {
+        IReadOnlyList<OppositeMover> movers = MovementManager.OppositeMovers;
+        for (int i = 0; i < movers.Count; i++)
+        {
+            if (movers[i] is not BaseDropBehaviour drop || drop.IsPicked || !drop.gameObject.activeInHierarchy) continue;
+            float dz = drop.transform.position.Z - squadZ;
+            if (dz < 0f || dz > 12f) continue;
+            float x = drop.transform.position.X;
+            float worth = 0.04f * Math.Max(1, drop.DropAmount) * (1f - dz / 12f);
+            for (int l = 0; l < LANES; l++)
+                if (MathF.Abs(lanes[l] - x) < squadHalfWidth + 0.3f) scores[l] += Math.Min(worth, 0.3f);
         }
     }
 
