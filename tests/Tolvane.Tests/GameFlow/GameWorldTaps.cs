@@ -38,8 +38,11 @@ internal static class GameWorldTaps
     public static void RunUntil(this GameWorld world, Func<bool> condition, float seconds, string what) =>
         Assert.True(world.Host.RunUntil(condition, seconds, GameWorld.DT), what);
 
-    /// <summary>One drag across the in-game page that moves the squad's steering to world x = <paramref name="x"/>.</summary>
-    public static void SteerTo(this GameWorld world, float x)
+    /// <summary>
+    /// One drag across the in-game page that moves the squad's steering to world x = <paramref name="x"/>, exactly
+    /// (named apart from the world's keyboard steering, which would otherwise take the call).
+    /// </summary>
+    public static void SwipeTo(this GameWorld world, float x)
     {
         float sensitivity = UIController.GetPage<UIGame>()!.InputHandler.dragSensitivity;
         float current = MovementManager.CurrentMovementMode!.Position.X;
@@ -76,11 +79,12 @@ internal static class GameWorldTaps
 
     /// <summary>
     /// Fails the level by the real flow: take the right-hand gate (the fire-rate halving one on the sideways level),
-    /// then swerve into the middle obstacle the squad can no longer break.
+    /// which also passes by the squad-growing gate in the middle, then swerve into the middle obstacle the lone,
+    /// slowed member can no longer break. It dies there, the obstacle still standing.
     /// </summary>
     public static void RunIntoTheMiddleObstacle(this GameWorld world)
     {
-        world.SteerTo(2f);
+        world.SwipeTo(2f);
         ObstacleBehavior? wall = null;
         foreach (ObstacleBehavior obstacle in LevelController.LevelSpawner!.Obstacles)
         {
@@ -88,19 +92,39 @@ internal static class GameWorldTaps
         }
         Assert.NotNull(wall);
         world.RunUntil(() => wall.transform.position.Z - world.Squad.transform.position.Z < 25f, 40f, "the middle obstacle never came near");
-        world.SteerTo(0f);
+        Assert.True(GameController.IsGameplayActive, "the squad fell before it reached the middle obstacle");
+        CharacterBehavior member = Assert.Single(world.Squad.Characters);
+        world.SwipeTo(0f);
         world.RunUntil(() => UIController.IsDisplayed<UIGameOver>(), 20f, "the squad survived the obstacle");
+        Assert.True(member.IsDead);
+        Assert.True(wall.Health > 0f, "the obstacle that killed the squad was broken");
+        Assert.InRange(wall.transform.position.Z - member.transform.position.Z, -1f, 4f);
     }
 
     /// <summary>
-    /// Wins the first level at its chest: left through the damage and character gates, then the left lane of the
-    /// bonus stage, whose walls the grown squad breaks. Returns once the complete page has opened.
+    /// Wins the first level at its chest: left through the damage and character gates, through the crate wall the
+    /// three members break, the range gate, then out to the road's left edge round the wall too strong to shoot,
+    /// and on through the finish into the bonus stage, whose walls the grown squad breaks. Returns once the
+    /// complete page has opened.
     /// </summary>
     public static void WinTheFirstLevelAtTheChest(this GameWorld world)
     {
-        world.SteerTo(-2f);
+        LevelSpawner spawner = LevelController.LevelSpawner!;
+        ObstacleBehavior breakable = ObstacleAt(spawner, 0f, 110f);
+        ObstacleBehavior strong = ObstacleAt(spawner, 0f, 190f);
+        Assert.True(strong.Health > breakable.Health);
+
+        world.SwipeTo(-2f);
+        Assert.True(world.RunToZ(80f), "the squad never passed the character gate");
+        Assert.Equal(3, world.Squad.Characters.Count);
+        Assert.True(world.RunToZ(150f), "the squad never passed the range gate");
+        Assert.True(breakable.Health <= 0f, "the squad did not break the first crate wall");
+
+        world.SwipeTo(-2.5f);
         world.RunUntil(() => LevelController.StageId == 2, 40f, "the squad never crossed the finish line");
-        world.SteerTo(-1.5f);
+        Assert.True(strong.Health >= strong.MaxHealth, "the squad ran into the strong wall instead of round it");
+        Assert.Equal(3, world.Squad.Characters.Count);
+        world.SwipeTo(-1.5f);
 
         int before = Money;
         world.RunUntil(() => !GameController.IsGameplayActive, 20f, "the squad never stopped in the bonus stage");
@@ -113,6 +137,17 @@ internal static class GameWorldTaps
         world.Run(BonusStageBehavior.COMPLETE_DELAY - 0.1f);
         Assert.False(UIController.IsDisplayed<UIComplete>());
         world.RunUntil(() => UIController.IsDisplayed<UIComplete>(), 0.5f, "the complete page did not open");
+    }
+
+    private static ObstacleBehavior ObstacleAt(LevelSpawner spawner, float x, float z)
+    {
+        foreach (ObstacleBehavior obstacle in spawner.Obstacles)
+        {
+            Vector3 at = obstacle.transform.position;
+            if (MathF.Abs(at.X - x) < 0.1f && MathF.Abs(at.Z - z) < 0.5f) return obstacle;
+        }
+        Assert.Fail($"no obstacle at x {x}, z {z}");
+        return null!;
     }
 
     /// <summary>

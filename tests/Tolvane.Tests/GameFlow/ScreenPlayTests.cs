@@ -15,14 +15,15 @@ public sealed class ScreenPlayTests
         // Money the player brought from earlier sessions: the rows become affordable at once.
         UIUpgradeItem health = HealthRow();
         Assert.False(health.upgradeButton!.enabled);
-        CurrencyController.Add(CurrencyType.Money, 50);
+        int price = health.Upgrade!.GetNextStage()!.Price;
+        int brought = price + 50;
+        CurrencyController.Add(CurrencyType.Money, brought);
         Assert.True(health.upgradeButton.enabled);
 
-        int price = health.Upgrade!.GetNextStage()!.Price;
         float nextHealth = health.Upgrade.GetNextStage()!.Value;
         world.Tap(health.upgradeButton);
-        Assert.Equal(50 - price, GameWorldTaps.Money);
-        Assert.Equal((50 - price).ToString(), MenuBalance());
+        Assert.Equal(50, GameWorldTaps.Money);
+        Assert.Equal("50", MenuBalance());
         Assert.Equal(1, health.Upgrade.UpgradeLevel);
         Assert.Equal(health.Upgrade.GetNextStage()!.Price.ToString(), health.costText!.text);
         Assert.True(UIController.IsDisplayed<UIMainMenu>());
