@@ -109,15 +109,22 @@ public sealed class BrokenContentTests : IDisposable
     [Fact]
     public void A_database_naming_a_missing_level_file_loads_the_rest_and_plays_on_without_it()
     {
-        EditJson("levels_database.json", json => json["levels"]![1] = "levels/level_missing");
+        int listed = 0;
+        EditJson("levels_database.json", json =>
+        {
+            listed = json["levels"]!.AsArray().Count;
+            json["levels"]![1] = "levels/level_missing";
+        });
 
         using var world = new GameWorld(dataFolder, GameWorld.WithGameData(loadLevelInMainMenu: true, randomizeLevelsAfterReachingLast: false));
 
         Assert.Equal(new[] { "[Content] levels_database.json: levels[1]: file 'levels/level_missing.json' not found" }, world.Log.Errors);
-        Assert.Equal(5, world.Database.levels.Count);
-        world.ReturnToMenuAt(12);
+        int loaded = world.Database.levels.Count;
+        Assert.Equal(listed - 1, loaded);
+        // Past the end of the shortened list, the last level that did load is replayed.
+        world.ReturnToMenuAt(listed + 6);
         Assert.True(LevelController.LevelLoaded);
-        Assert.Equal(4, world.LoadedLevelIndex);
+        Assert.Equal(loaded - 1, world.LoadedLevelIndex);
         GameController.StartLevel();
         world.Run(1f);
         Assert.True(GameController.IsGameplayActive);

@@ -1,4 +1,6 @@
+using System;
 using System.Collections.Generic;
+using System.Globalization;
 using Engine;
 using Xunit;
 
@@ -7,18 +9,31 @@ namespace Tolvane.Tests.GameFlow;
 /// <summary>Which level the real game builds for a saved level number, and when it builds it.</summary>
 public sealed class LevelChoiceTests
 {
+    /// <summary>
+    /// Level numbers as the table writes them: a plain number, or "last" and "last+N" counted from the last level
+    /// the database holds, so the table stays true however many levels ship.
+    /// </summary>
+    private static int Resolve(string number, int count) =>
+        number == "last" ? count - 1
+        : number.StartsWith("last+", StringComparison.Ordinal) ? count - 1 + int.Parse(number[5..], CultureInfo.InvariantCulture)
+        : int.Parse(number, CultureInfo.InvariantCulture);
+
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 3)]
-    [InlineData(5, 5)]
-    [InlineData(6, 5)]      // one past the last: the last is replayed
-    [InlineData(12, 5)]
-    [InlineData(-3, 0)]     // a damaged save: the first level, not an out-of-range read
-    [InlineData(int.MinValue, 0)]
-    public void Without_randomizing_a_number_past_the_last_level_replays_the_last(int saved, int expected)
+    [InlineData("0", "0")]
+    [InlineData("3", "3")]
+    [InlineData("last", "last")]
+    [InlineData("last+1", "last")]      // one past the last: the last is replayed
+    [InlineData("last+7", "last")]
+    [InlineData("2147483647", "last")]
+    [InlineData("-3", "0")]             // a damaged save: the first level, not an out-of-range read
+    [InlineData("-2147483648", "0")]
+    public void Without_randomizing_a_number_past_the_last_level_replays_the_last(string savedNumber, string expectedIndex)
     {
         using var world = new GameWorld(beforeBoot: GameWorld.WithGameData(loadLevelInMainMenu: true, randomizeLevelsAfterReachingLast: false));
-        Assert.Equal(6, world.Database.levels.Count);
+        int count = world.Database.levels.Count;
+        Assert.True(count > 4, $"the table needs more than four levels, the database has {count}");
+        int saved = Resolve(savedNumber, count);
+        int expected = Resolve(expectedIndex, count);
 
         for (int load = 0; load < 3; load++)
         {

@@ -11,7 +11,8 @@ namespace Tolvane.Tests.GameFlow;
 public sealed class PlayThroughTests
 {
     private const int FIRST_LEVEL = 0;
-    private const int LAST_LEVEL = 5;
+    /// <summary>"Everything at once": a halving gate on the right lane, then a stronger enemy line.</summary>
+    private const int SIXTH_LEVEL = 5;
     private const float LEFT_LANE = -2f;
     private const float RIGHT_LANE = 2f;
 
@@ -51,10 +52,10 @@ public sealed class PlayThroughTests
     }
 
     [Fact]
-    public void Running_the_last_level_through_the_halving_gate_into_the_enemy_line_fails_it()
+    public void Running_the_sixth_level_through_the_halving_gate_into_the_enemy_line_fails_it()
     {
         using var world = new GameWorld(beforeBoot: GameWorld.WithGameData(loadLevelInMainMenu: true, randomizeLevelsAfterReachingLast: false));
-        world.ReturnToMenuAt(LAST_LEVEL);
+        world.ReturnToMenuAt(SIXTH_LEVEL);
         LevelData level = LevelController.LevelData!;
         GateLevelData halving = level.gatesData.Single(g => g.gateType == GateType.Health && g.operationType == OperationType.Divide);
         Assert.Equal(RIGHT_LANE, halving.position.X);
@@ -78,11 +79,11 @@ public sealed class PlayThroughTests
         Assert.Equal(z, world.Squad.transform.position.Z);
         Assert.False(GameController.IsGameplayActive);
         Assert.False(UIController.IsDisplayed<UIComplete>());
-        Assert.Equal(LAST_LEVEL, GameController.save!.LevelNumber);
+        Assert.Equal(SIXTH_LEVEL, GameController.save!.LevelNumber);
 
         UIController.GetPage<UIGameOver>()!.NoThanksButton();
         Assert.True(world.Host.RunUntil(() => UIController.IsDisplayed<UIMainMenu>(), 5f, GameWorld.DT));
-        Assert.Equal(LAST_LEVEL, world.LoadedLevelIndex);
+        Assert.Equal(SIXTH_LEVEL, world.LoadedLevelIndex);
         Assert.Empty(world.Log.Errors);
     }
 
@@ -91,9 +92,18 @@ public sealed class PlayThroughTests
     {
         using var world = new GameWorld(beforeBoot: GameWorld.WithGameData(loadLevelInMainMenu: true, randomizeLevelsAfterReachingLast: false));
         LevelSpawner spawner = LevelController.LevelSpawner!;
+        ObstacleLevelData wall = WallTooStrongToShoot(LevelController.LevelData!);
         GameController.StartLevel();
 
-        // Straight down the middle: no gate, a crate wall taken head-on, and a lone member into the stage's walls.
+        // Down the middle: no gate, the breakable crate wall taken head-on, round the strong one by the left curb
+        // and back to the middle, and a lone member into the stage's walls.
+        Assert.True(world.Host.RunUntil(() => UIController.IsDisplayed<UIGame>(), 2f, GameWorld.DT));
+        Assert.True(world.RunToZ(wall.position.Z - 10f));
+        world.DragTo(LeftCurb);
+        Assert.True(world.RunToZ(wall.position.Z + 2f));
+        Assert.Single(world.Squad.Characters);
+        world.DragTo(0f);
+        Assert.Equal(0f, world.SteeredX, 2);
         Assert.True(world.Host.RunUntil(() => LevelController.StageId == 2, 60f, GameWorld.DT), "the squad never crossed the finish");
         Assert.Single(world.Squad.Characters);
         Assert.True(world.Host.RunUntil(() => world.Squad.Characters.Count == 0, 30f, GameWorld.DT), "the squad never fell in the bonus stage");
@@ -152,8 +162,9 @@ public sealed class PlayThroughTests
     }
 
     /// <summary>
-    /// The first level along its left lane: damage up, two more soldiers, longer range; through the finish and
-    /// the bonus stage until the chest stops play.
+    /// The first level along its left lane: damage up, two more soldiers, longer range; then out to the left curb,
+    /// where the whole squad clears the crate wall too strong to shoot; through the finish and the bonus stage
+    /// until the chest stops play.
     /// </summary>
     private static void RunLeftRouteToTheChest(GameWorld world)
     {
@@ -182,6 +193,14 @@ public sealed class PlayThroughTests
         Assert.True(world.RunToZ(143f));
         Assert.Equal(range + 1, squad.RangeModifiers.Count);
 
+        ObstacleLevelData wall = WallTooStrongToShoot(level);
+        int members = squad.Characters.Count;
+        world.DragTo(LeftCurb);
+        Assert.Equal(LeftCurb, world.SteeredX, 2);
+        Assert.True(world.RunToZ(wall.position.Z + 2f));
+        Assert.Equal(members, squad.Characters.Count); // nobody ran into it
+        Assert.True(spawner.Obstacles.Single(o => o.transform.position.Z == wall.position.Z).Health > 0f, "the wall was not meant to be breakable");
+
         Assert.True(world.Host.RunUntil(() => LevelController.StageId == 2, 30f, GameWorld.DT), "the squad never crossed the finish");
         Assert.True(GameController.IsGameplayActive);
         ChestBehavior chest = spawner.BonusStage!.chest!;
@@ -196,6 +215,16 @@ public sealed class PlayThroughTests
         Assert.Equal(2, LevelController.StageId);
         Assert.True(Money >= money + chest.RewardAmount, $"the chest did not pay: {money} before, {Money} after");
         Assert.True(level.finishLevelData[^1].position.Z < squad.transform.position.Z);
+    }
+
+    private static float LeftCurb => -MovementManager.CurrentMovementMode!.RoadWidth / 2f;
+
+    /// <summary>The first level's strong crate wall across the middle: a squad there loses its members, so routes go round it.</summary>
+    private static ObstacleLevelData WallTooStrongToShoot(LevelData level)
+    {
+        ObstacleLevelData wall = level.obstaclesData.MaxBy(o => o.health)!;
+        Assert.Equal(0f, wall.position.X);
+        return wall;
     }
 
     private static GateBehavior GateAt(LevelSpawner spawner, float x, float z, GateType type) =>

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
@@ -72,16 +73,19 @@ public sealed class SpawnerWithRealElementsTests
     [Theory]
     [InlineData(0, null, 0, "Bonus Stage")]
     [InlineData(1, null, 1, "Bonus Stage Barrels")]
-    [InlineData(6, null, 0, "Bonus Stage")]
+    [InlineData(2, null, 2, "Bonus Stage Mixed")]
+    [InlineData(3, null, 0, "Bonus Stage")]
     [InlineData(7, null, 1, "Bonus Stage Barrels")]
+    [InlineData(8, null, 2, "Bonus Stage Mixed")]
     // The level's own template replaces the record's, but the record is still the one the counter picks.
     [InlineData(7, "Bonus Stage", 1, "Bonus Stage")]
-    [InlineData(4, "Bonus Stage Barrels", 0, "Bonus Stage Barrels")]
+    [InlineData(3, "Bonus Stage Barrels", 0, "Bonus Stage Barrels")]
+    [InlineData(5, "Bonus Stage Barrels", 2, "Bonus Stage Barrels")]
     public void The_bonus_stage_is_the_saved_counter_modulo_the_count_unless_the_level_overrides_its_template(
         int counter, string? overrideTemplate, int record, string template)
     {
         using var world = EmptyMenuWorld();
-        Assert.Equal(2, world.Database.bonusStages.Count);
+        Assert.Equal(3, world.Database.bonusStages.Count); // the table is written for the three shipped stages
         SaveController.GetSaveObject<BonusStageSave>(BonusStageSave.SAVE_NAME)!.bonusStageId = counter;
         LevelData level = Straight();
         if (overrideTemplate is not null) level.overrideBonusStage = world.Content.Registry.Resolve<Template>(overrideTemplate);
@@ -91,7 +95,8 @@ public sealed class SpawnerWithRealElementsTests
 
         BonusStageBehavior stage = spawner.BonusStage!;
         Assert.Same(world.Database.bonusStages[record], stage.Data);
-        Assert.StartsWith(template, stage.gameObject.name);
+        // The whole name: "Bonus Stage" is also the start of the other stages' names.
+        Assert.Equal(template, stage.gameObject.name.Replace("(Clone)", "", StringComparison.Ordinal));
         Assert.Equal(spawner.Finishes[^1].transform.position, stage.transform.position);
         Assert.Equal(counter, SaveController.GetSaveObject<BonusStageSave>(BonusStageSave.SAVE_NAME)!.bonusStageId);
         Assert.Empty(world.Log.Errors);
