@@ -20,7 +20,7 @@ internal sealed class StartupWorld : IDisposable
     public StartupWorld(ProjectInitSettings settings, SceneDefinition? gameScene = null, IStartupHook[]? hooks = null,
         HostOptions? options = null)
     {
-        SaveController.UnloadStatic(); // whatever an earlier test left loaded
+        GameStatics.UnloadAll(); // whatever an earlier test left loaded
         Host = new HeadlessHost(options);
         Debug.AddSink(Log);
         SceneDefinition startup = StartupScene.Definition(settings, hooks ?? []);
