@@ -64,6 +64,7 @@ internal sealed class RaylibRenderer : IDisposable
             if (i == 0)
             {
                 ClearBackground(ToRaylib(camera.backgroundColor));
+                DrawSky(camera);
             }
             else
             {
@@ -79,6 +80,16 @@ internal sealed class RaylibRenderer : IDisposable
         ui.DrawOverlay(uiList, Screen.width, Screen.height);
         batches.EndFrame();
         textures.EndFrame();
+    }
+
+    /// <summary>
+    /// The sky gradient: one screen-sized quad in the 2D pass, before the 3D view (depth testing is off outside
+    /// it, so the quad leaves the depth buffer clear for the scene).
+    /// </summary>
+    private static void DrawSky(Camera camera)
+    {
+        if (!camera.hasSkyGradient) return;
+        DrawRectangleGradientV(0, 0, GetRenderWidth(), GetRenderHeight(), ToRaylib(camera.skyTopColor), ToRaylib(camera.skyHorizonColor));
     }
 
     /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>

@@ -17,6 +17,8 @@ public sealed class Camera : Behaviour
     private float nearValue = 0.3f;
     private float farValue = 1000f;
     private RenderRegistry? registry;
+    private Color? skyTopValue;
+    private Color? skyHorizonValue;
 
     /// <summary>
     /// The first live camera (in creation order) tagged "MainCamera", else the first live camera, else
@@ -65,6 +67,26 @@ public sealed class Camera : Behaviour
 
     /// <summary>The colour the screen is cleared to before this camera draws (the sky).</summary>
     public Color backgroundColor { get; set; } = new(0.52f, 0.76f, 0.95f, 1f);
+
+    /// <summary>
+    /// The sky at the top of the screen. The first camera paints a vertical gradient from this down to
+    /// <see cref="skyHorizonColor"/> behind its view; left unset, it is the background colour (a flat sky).
+    /// </summary>
+    public Color skyTopColor
+    {
+        get => skyTopValue ?? backgroundColor;
+        set => skyTopValue = value;
+    }
+
+    /// <summary>The sky at the bottom of the screen (the horizon side); left unset, the background colour.</summary>
+    public Color skyHorizonColor
+    {
+        get => skyHorizonValue ?? backgroundColor;
+        set => skyHorizonValue = value;
+    }
+
+    /// <summary>Whether the sky is a gradient rather than one flat colour, so a flat sky costs no extra draw.</summary>
+    public bool hasSkyGradient => skyTopColor != skyHorizonColor;
 
     /// <summary>Draw order among cameras: lower first.</summary>
     public float depth { get; set; }

@@ -117,4 +117,22 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(2f, camera.aspect, 5);
         Near(new Vector3(1000, 250, 10), camera.WorldToScreenPoint(new Vector3(10 * TanHalf * 2f, 0, 10)));
     }
+
+    [Fact]
+    public void Sky_IsFlatInTheBackgroundColourUntilItsEndsAreSet_ThenAGradient()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.backgroundColor = new Color(0.1f, 0.2f, 0.3f, 1f);
+        Assert.Equal(camera.backgroundColor, camera.skyTopColor);
+        Assert.Equal(camera.backgroundColor, camera.skyHorizonColor);
+        Assert.False(camera.hasSkyGradient);
+
+        // Only one end set: the other still follows the background colour.
+        camera.skyTopColor = new Color(0f, 0f, 1f, 1f);
+        Assert.True(camera.hasSkyGradient);
+        Assert.Equal(camera.backgroundColor, camera.skyHorizonColor);
+
+        camera.skyHorizonColor = camera.skyTopColor;
+        Assert.False(camera.hasSkyGradient);
+    }
 }

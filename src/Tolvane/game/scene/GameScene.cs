@@ -13,7 +13,10 @@ public static class GameScene
     public const string NAME = "Game";
     public const string CONTROLLER_NAME = "Game Controller";
 
+    // A light haze at the horizon deepening to blue overhead; the flat colour matches the horizon for any gap.
     private static readonly Color Sky = new(0.55f, 0.79f, 0.96f, 1f);
+    private static readonly Color SkyTop = new(0.24f, 0.52f, 0.90f, 1f);
+    private static readonly Color SkyHorizon = new(0.80f, 0.92f, 0.99f, 1f);
 
     public static SceneDefinition Definition(GameContent content) => new(NAME, _ => Build(content));
 
@@ -26,7 +29,10 @@ public static class GameScene
         GameSceneData data = GameSceneData.Load(content);
 
         GameObject cameraRig = CameraRig.Build();
-        cameraRig.GetComponent<Camera>()!.backgroundColor = Sky;
+        Camera view = cameraRig.GetComponent<Camera>()!;
+        view.backgroundColor = Sky;
+        view.skyTopColor = SkyTop;
+        view.skyHorizonColor = SkyHorizon;
         AudioController.AttachAudioListener(cameraRig.transform);
         BuildLight();
         BuildGround();
