@@ -30,6 +30,7 @@ shots=(
   "obstacle:obstacle:540x960"
   "coins:coins:540x960"
   "bonus-chest:bonus:540x960"
+  "late-squad:late-squad:540x960"
   "ad-interstitial:ad-interstitial:540x960"
   "ad-rewarded:ad-rewarded:540x960"
   "banner:banner:540x960"

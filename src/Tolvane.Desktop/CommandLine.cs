@@ -34,8 +34,8 @@ internal static class CommandLine
                               or --frames)
           --scene-script NAME drive the game into one state for a screenshot and quit
                               there: menu, settings, game, gates, enemies, obstacle,
-                              coins, bonus, gameover, complete, ad-interstitial,
-                              ad-rewarded, banner
+                              coins, bonus, late-squad, gameover, complete,
+                              ad-interstitial, ad-rewarded, banner
           --size WxH          the window's size in pixels, e.g. 1280x720 (default 540x960)
           --help              show this list
 

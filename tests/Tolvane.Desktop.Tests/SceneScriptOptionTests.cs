@@ -8,7 +8,7 @@ namespace Tolvane.Desktop.Tests;
 public sealed class SceneScriptOptionTests
 {
     [Theory]
-    [InlineData("--scene-script is one of menu, settings, game, gates, enemies, obstacle, coins, bonus, gameover, complete, ad-interstitial, ad-rewarded, banner, not 'shop'",
+    [InlineData("--scene-script is one of menu, settings, game, gates, enemies, obstacle, coins, bonus, late-squad, gameover, complete, ad-interstitial, ad-rewarded, banner, not 'shop'",
         "--scene-script", "shop")]
     [InlineData("--scene-script needs a value", "--scene-script")]
     [InlineData("--scene-script is given more than once", "--scene-script", "menu", "--scene-script=game")]

@@ -50,6 +50,16 @@ public sealed class SceneScriptTests(VirtualDisplay display)
         Assert.True(cream < 200, $"{cream} bright cream pixels: the menu shows through the advertisement");
     }
 
+    [SkippableFact]
+    public async Task LateSquad_ShowsADozenBlueMembers_OnTheLowerRoad()
+    {
+        var image = await ShotAsync("late-squad");
+
+        // The squad's blue bodies, counted below the middle of the screen; one member alone is a few hundred pixels.
+        int blue = PngImage.Count(image, 0, 480, 540, 920, (r, g, b) => b > 180 && r < 110 && g is > 100 and < 190);
+        Assert.True(blue > 7000, $"only {blue} blue pixels of the squad");
+    }
+
     private async Task<PngImage> ShotAsync(string script)
     {
         Skip.If(display.SkipReason is not null, display.SkipReason);

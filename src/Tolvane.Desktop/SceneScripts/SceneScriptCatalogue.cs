@@ -16,6 +16,7 @@ internal static class SceneScriptCatalogue
         ("obstacle", o => o.AddComponent<ObstacleScript>()),
         ("coins", o => { ObstacleScript s = o.AddComponent<ObstacleScript>(); s.afterBreak = 0.35f; return s; }),
         ("bonus", o => o.AddComponent<BonusScript>()),
+        ("late-squad", o => o.AddComponent<LateSquadScript>()),
         ("gameover", o => o.AddComponent<GameOverScript>()),
         ("complete", o => o.AddComponent<CompleteScript>()),
         ("ad-interstitial", o => o.AddComponent<InterstitialAdScript>()),

@@ -74,3 +74,34 @@ internal sealed class BonusScript : SceneScript
         yield return new WaitUntil(() => LevelController.StageId == 2 && !GameController.IsGameplayActive);
     }
 }
+
+/// <summary>
+/// "late-squad": a fully upgraded squad on level 31 takes its first two character gates (right, then left) and
+/// fires down the road with a dozen and more members.
+/// </summary>
+internal sealed class LateSquadScript : SceneScript
+{
+    private const int LEVEL_NUMBER = 30;
+    private const int SQUAD_SHOWN = 12;
+
+    protected override IEnumerator Play()
+    {
+        ChooseLevel(LEVEL_NUMBER);
+        BuyEveryUpgrade();
+        PressPlay();
+        yield return UntilPlaying();
+        // Just before the first character gate, on the right of the road; the second stands left at z 96.
+        RunFrom(20f);
+        yield return Steer(4f, 0.5f);
+        yield return new WaitUntil(() => SquadZ() > 40f || !GameController.IsGameplayActive);
+        yield return Steer(-4f, 1f);
+        yield return new WaitUntil(() => SquadSize() >= SQUAD_SHOWN || !GameController.IsGameplayActive);
+        // The new members settle into their slots and open fire.
+        yield return new WaitForSeconds(2f);
+        Debug.Log($"Late squad: {SquadSize()} members in play");
+    }
+
+    private static float SquadZ() => PlayerBehavior.Instance?.transform.position.Z ?? 0f;
+
+    private static int SquadSize() => PlayerBehavior.Instance?.Characters.Count ?? 0;
+}
