@@ -68,6 +68,24 @@ public sealed class BulletHitTests
         Assert.Empty(world.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(true, GameLayers.BULLET, GameLayers.ENEMY_BULLET)]
+    [InlineData(false, GameLayers.ENEMY_BULLET, GameLayers.BULLET)]
+    public void A_fired_bullet_flies_on_its_sides_layer_which_ignores_itself_but_meets_the_other_side(bool squadBullet, int own, int other)
+    {
+        using var world = new CombatWorld();
+        GunBehavior gun = GunWorld.Gun(world, "pistol", new Vector3(0f, 1f, 0f));
+
+        gun.Shoot(1f, squadBullet);
+
+        Assert.Equal(own, Assert.Single(GunWorld.Flying(gun)).gameObject.layer);
+        Assert.True(Physics.GetIgnoreLayerCollision(own, own));
+        Assert.False(Physics.GetIgnoreLayerCollision(own, other));
+        Assert.False(Physics.GetIgnoreLayerCollision(own, GameLayers.PLAYER));
+        Assert.False(Physics.GetIgnoreLayerCollision(own, GameLayers.OBSTACLE));
+        Assert.True(Physics.GetIgnoreLayerCollision(own, GameLayers.DETECTOR));
+    }
+
     [Fact]
     public void Anything_on_the_obstacle_layer_stops_a_bullet()
     {

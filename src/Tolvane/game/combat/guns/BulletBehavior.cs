@@ -70,6 +70,8 @@ public sealed class BulletBehavior : Behaviour
         this.speed = speed;
         this.selfDestroyDistance = selfDestroyDistance;
         this.isPlayerShooting = isPlayerShooting;
+        // The side picks the layer, whatever the template says, so same-side bullets never pair.
+        gameObject.layer = isPlayerShooting ? GameLayers.BULLET : GameLayers.ENEMY_BULLET;
         this.applyMagnet = applyMagnet;
         if (applyMagnet)
         {
