@@ -15,8 +15,8 @@ namespace Engine;
 /// </summary>
 internal sealed class SweepAndPrune
 {
-    /// <summary>Insertions beyond this share of the list are cheaper to place with one full sort.</summary>
-    private const int FullSortDivisor = 8;
+    /// <summary>Beyond this many insertions in one step they are sorted apart and merged in, not placed one by one.</summary>
+    private const int MergeThreshold = 64;
 
     // Per proxy id: the sweep's view of it and its z range.
     private Cross[] cross = new Cross[256];
@@ -25,6 +25,7 @@ internal sealed class SweepAndPrune
 
     // The proxies by z start, then the same order with everything the sweep reads laid out contiguously.
     private Start[] starts = new Start[256];
+    private Start[] merged = new Start[256];
     private Sweep[] sweep = new Sweep[256];
     private int count;
     private int[] removals = new int[64];
@@ -48,6 +49,7 @@ internal sealed class SweepAndPrune
         Array.Resize(ref spans, size);
         Array.Resize(ref leaving, size);
         Array.Resize(ref starts, size);
+        Array.Resize(ref merged, size);
         Array.Resize(ref sweep, size);
     }
 
@@ -109,9 +111,30 @@ internal sealed class SweepAndPrune
             s.Z = z[s.Proxy].X;
         }
 
-        if (insertedSinceSort > 64 && insertedSinceSort * FullSortDivisor > count) list.AsSpan(0, count).Sort();
+        if (insertedSinceSort > MergeThreshold) SortAndMerge(Math.Min(insertedSinceSort, count));
         else InsertionSort(list, count);
         insertedSinceSort = 0;
+    }
+
+    /// <summary>
+    /// A volley appends hundreds of starts at once: placed one by one, each would move a block of the list. The
+    /// old, nearly sorted part is insertion-sorted, the new tail sorted on its own, and the two merged in one pass.
+    /// The order is total, so the result is the one any sort gives. (Insertions removed again before this step
+    /// only shorten the tail; the prefix is then sorted all the same.)
+    /// </summary>
+    private void SortAndMerge(int tail)
+    {
+        var list = starts;
+        var old = count - tail;
+        InsertionSort(list, old);
+        list.AsSpan(old, tail).Sort();
+        var output = merged;
+        int a = 0, b = old, w = 0;
+        while (a < old && b < count) output[w++] = list[b].Precedes(list[a]) ? list[b++] : list[a++];
+        while (a < old) output[w++] = list[a++];
+        while (b < count) output[w++] = list[b++];
+        merged = list;
+        starts = output;
     }
 
     /// <summary>Fills <see cref="Candidates"/> with every pair whose bounds overlap and which may pair.</summary>

@@ -128,6 +128,43 @@ public sealed class TriggerStressTests : IDisposable
     }
 
     [Fact]
+    public void ReportedContacts_MatchABruteForceCheck_WhenHundredsOfVolumesComeAliveInOneStep()
+    {
+        // A volley: far more insertions in one step than are placed one by one, among volumes already sorted.
+        var contacts = new HashSet<(int, int)>();
+        var objects = new List<GameObject>();
+        var speeds = new List<float>();
+        for (var i = 0; i < 400; i++)
+        {
+            var go = Spawn(i);
+            go.AddComponent<ContactBook>().contacts = contacts;
+            go.SetActive(i % 2 == 0);
+            objects.Add(go);
+            speeds.Add(i % 4 == 0 ? 30f : -8f - 4f * random.NextSingle());
+        }
+
+        for (var step = 0; step < 60; step++)
+        {
+            for (var i = 0; i < objects.Count; i++) Move(objects[i].transform, speeds[i]);
+            if (step % 5 == 0)
+            {
+                // Half of the sleeping volumes wake, and a few that wake leave again before the step.
+                var parity = step / 5 % 2;
+                for (var i = parity; i < objects.Count; i += 2)
+                    if (!objects[i].activeSelf && random.Next(2) == 0) objects[i].SetActive(true);
+                for (var n = 0; n < 5; n++) objects[random.Next(objects.Count)].SetActive(false);
+            }
+
+            host.Step(0.02f);
+
+            contacts.RemoveWhere(pair => !Alive(pair.Item1, objects) && !Alive(pair.Item2, objects));
+            var expected = BruteForce(objects);
+            Assert.True(expected.SetEquals(contacts),
+                $"step {step}: missing [{string.Join(" ", Except(expected, contacts))}], extra [{string.Join(" ", Except(contacts, expected))}]");
+        }
+    }
+
+    [Fact]
     public void SteadySteps_WithMovingVolumesAndReports_AllocateNothing()
     {
         const int count = 400;
