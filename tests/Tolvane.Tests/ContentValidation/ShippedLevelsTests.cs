@@ -57,6 +57,11 @@ public sealed class ShippedLevelsTests : IDisposable
         Assert.Contains(levels, l => l.ObstaclesData.Any(o => Db.GetObstacleData(o.Id)?.TemplateObject?.name == ObstacleTemplates.ROLLING_BARREL));
         Assert.Contains(levels, l => l.BoostersData.Any(b => l.ObstaclesData.Any(o => o.Position == b.Position)));
         Assert.All(levels, l => Assert.True(l.RewardAmount > 0, "a level pays nothing"));
+        // Every gate type and booster type, armed and unarmed enemies, somewhere in the levels.
+        Assert.All(Enum.GetValues<GateType>(), type => Assert.Contains(levels, l => l.GatesData.Any(g => g.GateType == type)));
+        Assert.All(Enum.GetValues<BoosterType>(), type => Assert.Contains(levels, l => l.BoostersData.Any(b => b.BoosterType == type)));
+        Assert.Contains(levels, l => l.EnemiesData.Any(e => e.GunId == "none"));
+        Assert.Contains(levels, l => l.EnemiesData.Any(e => e.GunId != "none"));
     }
 
     [Fact]
