@@ -29,7 +29,7 @@ public static class AdsOfferTemplate
         GameObject root = GameObject.WithTransform<RectTransform>(NAME);
         var rect = (RectTransform)root.transform;
         rect.sizeDelta = Size;
-        AdPanelParts.Card(root, sprites);
+        SystemMessageParts.Panel(root, sprites);
 
         Image icon = AdPanelParts.Rect("Money Icon", rect, new Vector2(96f, 96f), new Vector2(-200f, 40f)).gameObject.AddComponent<Image>();
         icon.raycastTarget = false;

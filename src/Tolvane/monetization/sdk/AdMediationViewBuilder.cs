@@ -58,7 +58,7 @@ internal static class AdMediationViewBuilder
     private static Image Card(Transform panel, SpriteAtlas sprites, string title)
     {
         RectTransform card = AdPanelParts.Rect("Card", panel, CardSize);
-        Image image = AdPanelParts.Card(card.gameObject, sprites);
+        Image image = SystemMessageParts.Panel(card.gameObject, sprites);
         AdPanelParts.TestBadge(card, new Vector2(0f, 490f));
         AdPanelParts.Label("Title", card, title, 84f, new Vector2(820f, 200f), new Vector2(0f, 320f), AdPanelParts.Ink);
         AdPanelParts.Label("Notice", card, NOTICE, 46f, new Vector2(760f, 260f), new Vector2(0f, 90f), AdPanelParts.Ink);

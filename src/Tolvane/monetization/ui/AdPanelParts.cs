@@ -47,40 +47,12 @@ internal static class AdPanelParts
         return rect;
     }
 
-    /// <summary>A rectangle that covers <paramref name="parent"/>.</summary>
-    public static RectTransform Stretched(string name, Transform parent)
-    {
-        var rect = (RectTransform)GameObject.WithTransform<RectTransform>(name).transform;
-        rect.SetParent(parent, false);
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        rect.anchoredPosition = Vector2.Zero;
-        return rect;
-    }
-
     /// <summary>A full-screen panel that swallows every tap, over the dark backdrop.</summary>
     public static RectTransform FullScreenPanel(string name, Transform parent)
     {
-        RectTransform panel = Stretched(name, parent);
+        RectTransform panel = SystemMessageParts.Stretched(name, parent);
         panel.gameObject.AddComponent<Image>().color = Backdrop;
         return panel;
-    }
-
-    /// <summary>The game's rounded card on <paramref name="target"/>; a cream box without the sprite.</summary>
-    public static Image Card(GameObject target, SpriteAtlas sprites)
-    {
-        Image image = target.AddComponent<Image>();
-        if (sprites.TryGet(GameSprites.Panel, out Sprite panel))
-        {
-            image.sprite = panel;
-            image.type = Image.Type.Sliced;
-        }
-        else
-        {
-            image.color = ToonPalette.Cream.main;
-        }
-        return image;
     }
 
     /// <summary>A centred label of one colour under <paramref name="parent"/>, not hit by the pointer.</summary>

@@ -33,16 +33,8 @@ internal static class TemplateShapes
 
     /// <summary>A child drawing <paramref name="mesh"/> at a local position and scale.</summary>
     public static MeshRenderer Part(GameObject parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 localScale,
-        Material material, bool castShadows = false)
-    {
-        GameObject child = Child(parent, name, localPosition);
-        child.transform.localScale = localScale;
-        MeshRenderer renderer = child.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
-        renderer.castShadows = castShadows;
-        return renderer;
-    }
+        Material material, bool castShadows = false) =>
+        WorldMaterials.Shape(name, mesh, material, localPosition, localScale, parent.transform, castShadows);
 
     /// <summary>A part as above, turned by Euler angles in degrees.</summary>
     public static MeshRenderer Part(GameObject parent, string name, PrimitiveMesh mesh, Vector3 localPosition, Vector3 localScale,

@@ -54,15 +54,8 @@ internal static class DropTemplateParts
     public static MeshRenderer Part(string name, Transform parent, PrimitiveMesh mesh, Material material,
         Vector3 localPosition, Vector3 localEuler, Vector3 localScale)
     {
-        var part = new GameObject(name);
-        part.transform.SetParent(parent, false);
-        part.transform.localPosition = localPosition;
-        part.transform.localEulerAngles = localEuler;
-        part.transform.localScale = localScale;
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
-        renderer.castShadows = true;
+        MeshRenderer renderer = WorldMaterials.Shape(name, mesh, material, localPosition, localScale, parent, castShadows: true);
+        renderer.transform.localEulerAngles = localEuler;
         return renderer;
     }
 

@@ -24,18 +24,8 @@ internal static class TrackTemplateParts
 
     /// <summary>A child drawing one built-in mesh (a cylinder of scale 1 is 2 units tall).</summary>
     public static MeshRenderer Shape(string name, PrimitiveMesh mesh, Material material, Transform parent, Vector3 position, Vector3 scale,
-        bool castShadows = false)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
-        renderer.mesh = mesh;
-        renderer.sharedMaterial = material;
-        renderer.castShadows = castShadows;
-        return renderer;
-    }
+        bool castShadows = false) =>
+        WorldMaterials.Shape(name, mesh, material, position, scale, parent, castShadows);
 
     /// <summary>An empty child at a local position.</summary>
     public static Transform Child(string name, Transform parent, Vector3 position)

@@ -71,7 +71,7 @@ public static class AdDummyTemplate
         banner.anchoredPosition = Vector2.Zero;
         banner.gameObject.AddComponent<Image>().color = BannerColor;
 
-        Text text = AdPanelParts.Stretched("Banner Text", banner).gameObject.AddComponent<Text>();
+        Text text = SystemMessageParts.Stretched("Banner Text", banner).gameObject.AddComponent<Text>();
         text.text = BANNER_TEXT;
         text.fontSize = 48f;
         text.bold = true;
