@@ -83,13 +83,22 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>
-    /// The sky gradient: one screen-sized quad in the 2D pass, before the 3D view (depth testing is off outside
-    /// it, so the quad leaves the depth buffer clear for the scene).
+    /// The sky gradient in the 2D pass, before the 3D view (depth testing is off outside it, so the quads leave the
+    /// depth buffer clear for the scene): from the colour the top edge looks at down to the horizon colour at
+    /// the horizon line, and the horizon colour below it for any gap the ground leaves. A view that lies
+    /// wholly below the horizon draws no sky quad.
     /// </summary>
     private static void DrawSky(Camera camera)
     {
         if (!camera.hasSkyGradient) return;
-        DrawRectangleGradientV(0, 0, GetRenderWidth(), GetRenderHeight(), ToRaylib(camera.skyTopColor), ToRaylib(camera.skyHorizonColor));
+        int width = GetRenderWidth();
+        int height = GetRenderHeight();
+        float horizon = camera.horizonViewportY;
+        if (horizon >= 1f) return;
+        var horizonColor = ToRaylib(camera.skyHorizonColor);
+        int horizonRow = horizon <= 0f ? height : (int)MathF.Round((1f - horizon) * height);
+        if (horizonRow > 0) DrawRectangleGradientV(0, 0, width, horizonRow, ToRaylib(camera.skyColorAtTopEdge), horizonColor);
+        if (horizonRow < height) DrawRectangle(0, horizonRow, width, height - horizonRow, horizonColor);
     }
 
     /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>

@@ -16,6 +16,7 @@ public sealed class Camera : Behaviour
     private float fieldOfViewValue = 60f;
     private float nearValue = 0.3f;
     private float farValue = 1000f;
+    private float skyGradientValue = 15f;
     private RenderRegistry? registry;
     private Color? skyTopValue;
     private Color? skyHorizonValue;
@@ -87,6 +88,47 @@ public sealed class Camera : Behaviour
 
     /// <summary>Whether the sky is a gradient rather than one flat colour, so a flat sky costs no extra draw.</summary>
     public bool hasSkyGradient => skyTopColor != skyHorizonColor;
+
+    /// <summary>How far above the horizon, in degrees, the sky reaches <see cref="skyTopColor"/>.</summary>
+    public float skyGradientDegrees
+    {
+        get => skyGradientValue;
+        set => skyGradientValue = Math.Clamp(value, 1f, 180f);
+    }
+
+    /// <summary>
+    /// Height of the horizon on screen as a fraction from the bottom (0) to the top (1) of the view; below 0 when
+    /// the camera looks so far up that the horizon is under the view, above 1 when it looks so far down that the
+    /// horizon is over it. Roll is not taken into account (the game's cameras never roll).
+    /// </summary>
+    public float horizonViewportY
+    {
+        get
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, transform.rotation);
+            var down = Math.Clamp(-forward.Y, -1f, 1f);
+            // Straight up or down: the horizon is at infinity off screen.
+            if (MathF.Abs(down) > 0.9999f) return down > 0f ? float.MaxValue : float.MinValue;
+            var tanPitch = down / MathF.Sqrt(1f - down * down);
+            var tanHalf = MathF.Tan(fieldOfViewValue * (Mathf.Deg2Rad * 0.5f));
+            return 0.5f + 0.5f * tanPitch / tanHalf;
+        }
+    }
+
+    /// <summary>
+    /// The sky's colour at the top edge of the view: between the horizon and the top colour by how many degrees
+    /// above the horizon that edge looks (the full top colour at <see cref="skyGradientDegrees"/> or more).
+    /// </summary>
+    public Color skyColorAtTopEdge
+    {
+        get
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, transform.rotation);
+            var pitchUp = MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) * Mathf.Rad2Deg;
+            var elevation = pitchUp + fieldOfViewValue * 0.5f;
+            return Color.Lerp(skyHorizonColor, skyTopColor, elevation / skyGradientDegrees);
+        }
+    }
 
     /// <summary>Draw order among cameras: lower first.</summary>
     public float depth { get; set; }

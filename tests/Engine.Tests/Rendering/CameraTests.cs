@@ -135,4 +135,48 @@ public sealed class CameraTests : IDisposable
         camera.skyHorizonColor = camera.skyTopColor;
         Assert.False(camera.hasSkyGradient);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(19f)]
+    [InlineData(-12f)]
+    [InlineData(45f)]
+    public void HorizonViewportY_IsWhereAFarPointAtEyeHeightProjects(float pitchDown)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.transform.SetPositionAndRotation(new Vector3(2f, 7.5f, -10f), Rotation.Euler(pitchDown, 30f, 0f));
+        Vector3 forward = Vector3.Transform(Vector3.UnitZ, camera.transform.rotation);
+        Vector3 level = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
+        float expected = camera.WorldToViewportPoint(camera.transform.position + level * 1e5f).Y;
+        Assert.Equal(expected, camera.horizonViewportY, 3);
+    }
+
+    [Fact]
+    public void HorizonViewportY_LeavesTheViewWhenTheCameraLooksStraightDownOrUp()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.transform.rotation = Rotation.Euler(90f, 0f, 0f);
+        Assert.True(camera.horizonViewportY > 1f);
+        camera.transform.rotation = Rotation.Euler(-90f, 0f, 0f);
+        Assert.True(camera.horizonViewportY < 0f);
+    }
+
+    /// <summary>The top edge of a 60-degree view looks 30 degrees above the camera's pitch.</summary>
+    [Theory]
+    [InlineData(30f, 0f)]    // the top edge on the horizon: all haze
+    [InlineData(22.5f, 0.5f)] // 7.5 of 15 degrees up
+    [InlineData(0f, 1f)]     // 30 degrees up: past the gradient, full sky colour
+    [InlineData(50f, 0f)]    // the horizon above the view: clamped to the haze
+    public void SkyColorAtTopEdge_BlendsByHowHighTheTopEdgeLooks(float pitchDown, float towardsTop)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.fieldOfView = 60f;
+        camera.skyGradientDegrees = 15f;
+        camera.skyTopColor = new Color(0f, 0f, 1f, 1f);
+        camera.skyHorizonColor = new Color(1f, 1f, 1f, 1f);
+        camera.transform.rotation = Rotation.Euler(pitchDown, 0f, 0f);
+        Assert.Equal(1f - towardsTop, camera.skyColorAtTopEdge.r, 3);
+        Assert.Equal(1f, camera.skyColorAtTopEdge.b, 3);
+    }
 }
