@@ -24,8 +24,8 @@ def database(levels):
     return {
         "levels": [f"levels/{name}" for name in levels],
         "cameraData": [
-            {"id": "default_camera", "followOffset": [0, 14, -13], "rotation": [38, 0, 0], "fov": 45, "isMovingSideways": False},
-            {"id": "side_camera", "followOffset": [0, 10, -11], "rotation": [30, 0, 0], "fov": 50, "isMovingSideways": True},
+            {"id": "default_camera", "followOffset": [0, 7.5, -10.5], "rotation": [19, 0, 0], "fov": 55, "isMovingSideways": False},
+            {"id": "side_camera", "followOffset": [0, 8, -10.5], "rotation": [21, 0, 0], "fov": 55, "isMovingSideways": True},
         ],
         "gatesData": [
             {"id": "gate_damage", "templateObject": "Gate Damage", "gateType": "Damage", "isNumerical": True},

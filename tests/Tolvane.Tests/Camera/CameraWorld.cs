@@ -11,7 +11,8 @@ internal sealed class CameraWorld : IDisposable
     /// <summary>Exact in binary: tween progress sums carry no rounding.</summary>
     public const float FRAME = 0.125f;
 
-    public readonly HeadlessHost Host = new();
+    // A landscape window, where the authored field of view is used as it stands (tall ones widen it).
+    public readonly HeadlessHost Host = new(new HostOptions { ScreenWidth = 1280, ScreenHeight = 720 });
     public readonly CaptureLogSink Log = new();
 
     public CameraWorld()

@@ -166,7 +166,8 @@ public sealed class CameraController : Behaviour
     }
 
     /// <summary>
-    /// Sets the real camera's field of view, clip planes, position and rotation from <paramref name="data"/>;
+    /// Sets the real camera's field of view (widened for tall windows, <see cref="CameraFraming"/>), clip planes,
+    /// position and rotation from <paramref name="data"/>;
     /// nothing while the active camera has no target, so the real camera keeps its scene pose until then.
     /// </summary>
     public static void UpdateCamera(CameraLocalData data)
@@ -174,7 +175,7 @@ public sealed class CameraController : Behaviour
         if (activeVirtualCamera is null || !activeVirtualCamera.HasTarget) return;
         if (mainCamera is null || mainCameraTransform is null || !EngineObject.Exists(mainCamera)) return;
 
-        mainCamera.fieldOfView = data.FieldOfView;
+        mainCamera.fieldOfView = CameraFraming.FitFieldOfView(data.FieldOfView, mainCamera.aspect);
         mainCamera.nearClipPlane = data.NearClipPlane;
         mainCamera.farClipPlane = data.FarClipPlane;
         mainCameraTransform.SetPositionAndRotation(data.Position, data.Rotation);
