@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Engine;
 using Xunit;
@@ -86,16 +87,26 @@ public sealed class CombatTemplateTests
     }
 
     [Fact]
-    public void The_squad_has_an_arrow_of_five_slots_and_a_detector_ahead_on_its_layer()
+    public void The_squad_has_an_arrow_then_a_crowd_of_slots_and_a_detector_ahead_on_its_layer()
     {
         using var world = new CombatWorld();
         PlayerBehavior squad = world.Squad;
 
-        Assert.Equal(5, squad.CharacterPositions.Count);
+        var slots = new List<System.Numerics.Vector3>();
+        foreach (GameObject slot in squad.CharacterPositions) slots.Add(slot.transform.localPosition);
+        Assert.True(slots.Count > 20, $"only {slots.Count} slots");
         for (int i = 1; i < 5; i++)
         {
-            float gap = System.Numerics.Vector3.Distance(squad.CharacterPositions[i].transform.localPosition, squad.CharacterPositions[i > 2 ? i - 2 : 0].transform.localPosition);
+            float gap = System.Numerics.Vector3.Distance(slots[i], slots[i > 2 ? i - 2 : 0]);
             Assert.InRange(gap, 0.5f, 0.8f);
+        }
+        float arrowHalfWidth = MathF.Abs(slots[4].X);
+        for (int i = 1; i < slots.Count; i++)
+        {
+            // The crowd grows from the front, never wider than the arrow, and nobody stands on anybody.
+            Assert.True(slots[i].Z <= slots[i - 1].Z + 1e-4f, $"slot {i} is ahead of slot {i - 1}");
+            Assert.True(MathF.Abs(slots[i].X) <= arrowHalfWidth + 1e-4f, $"slot {i} is wider than the arrow");
+            for (int j = 0; j < i; j++) Assert.True(System.Numerics.Vector3.Distance(slots[i], slots[j]) >= 0.5f, $"slots {j} and {i} overlap");
         }
         TargetDetector detector = squad.TargetDetector!;
         Assert.False(detector.gameObject.activeSelf);

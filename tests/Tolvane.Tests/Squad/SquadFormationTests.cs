@@ -11,24 +11,27 @@ public sealed class SquadFormationTests
     public void Members_past_the_authored_slots_line_up_half_a_unit_apart_and_the_slots_stay_for_reuse()
     {
         using var world = new CombatWorld();
-        world.Start(CharacterType.Generic, "turret", "turret", "turret", "turret", "turret", "turret");
+        int authored = SquadTemplates.FormationSlots.Length;
+        string[] members = new string[authored + 1];
+        System.Array.Fill(members, "turret");
+        world.Start(CharacterType.Generic, members);
 
-        Assert.Equal(7, world.Squad.Characters.Count);
-        Assert.Equal(7, world.Squad.CharacterPositions.Count);
-        Transform fifth = world.Squad.CharacterPositions[4].transform;
-        Transform sixth = world.Squad.CharacterPositions[5].transform;
-        Transform seventh = world.Squad.CharacterPositions[6].transform;
-        Assert.Same(fifth.parent, sixth.parent);
-        CombatWorld.AssertNear(fifth.localPosition - new Vector3(0f, 0f, 0.5f), sixth.localPosition);
-        CombatWorld.AssertNear(sixth.localPosition - new Vector3(0f, 0f, 0.5f), seventh.localPosition);
-        CombatWorld.AssertNear(seventh.position, world.Squad.Characters[6].transform.position);
+        Assert.Equal(authored + 2, world.Squad.Characters.Count);
+        Assert.Equal(authored + 2, world.Squad.CharacterPositions.Count);
+        Transform last = world.Squad.CharacterPositions[authored - 1].transform;
+        Transform firstExtra = world.Squad.CharacterPositions[authored].transform;
+        Transform secondExtra = world.Squad.CharacterPositions[authored + 1].transform;
+        Assert.Same(last.parent, firstExtra.parent);
+        CombatWorld.AssertNear(last.localPosition - new Vector3(0f, 0f, 0.5f), firstExtra.localPosition);
+        CombatWorld.AssertNear(firstExtra.localPosition - new Vector3(0f, 0f, 0.5f), secondExtra.localPosition);
+        CombatWorld.AssertNear(secondExtra.position, world.Squad.Characters[authored + 1].transform.position);
 
-        world.Squad.Characters[6].TakeDamage(100f, Vector3.Zero);
-        world.Squad.Characters[5].TakeDamage(100f, Vector3.Zero);
+        world.Squad.Characters[authored + 1].TakeDamage(100f, Vector3.Zero);
+        world.Squad.Characters[authored].TakeDamage(100f, Vector3.Zero);
         world.Squad.AddCharacter(world.Member("turret"));
 
-        Assert.Equal(7, world.Squad.CharacterPositions.Count);
-        Assert.Same(sixth.gameObject, world.Squad.Characters[5].FormationPosition);
+        Assert.Equal(authored + 2, world.Squad.CharacterPositions.Count);
+        Assert.Same(firstExtra.gameObject, world.Squad.Characters[authored].FormationPosition);
     }
 
     [Fact]

@@ -4,8 +4,8 @@ using Engine;
 namespace Tolvane;
 
 /// <summary>
-/// The squad, "Player Squad": the root with the squad component, five formation slots in an arrow (the
-/// leader ahead, two wings of two stepping back to either side, 0.78 units apart) and the target detector, a
+/// The squad, "Player Squad": the root with the squad component, formation slots (an arrow of five: the
+/// leader ahead, two wings of two stepping back to either side, 0.78 units apart; then a crowd behind) and the target detector, a
 /// box as wide as the road reaching <see cref="DETECTOR_LENGTH"/> units ahead.
 /// </summary>
 public static class SquadTemplates
@@ -29,15 +29,50 @@ public static class SquadTemplates
 
     public const float DETECTOR_HEIGHT = 3f;
 
-    /// <summary>The authored slots, leader first.</summary>
-    public static readonly Vector3[] FormationSlots =
-    [
-        Vector3.Zero,
-        new(-SLOT_STEP, 0f, -SLOT_STEP),
-        new(SLOT_STEP, 0f, -SLOT_STEP),
-        new(-2f * SLOT_STEP, 0f, -2f * SLOT_STEP),
-        new(2f * SLOT_STEP, 0f, -2f * SLOT_STEP),
-    ];
+    /// <summary>Rows of the crowd behind the arrow: how many there are and how far apart, world units.</summary>
+    public const int CROWD_ROWS = 12;
+    public const float CROWD_ROW_STEP = 0.5f;
+
+    /// <summary>
+    /// The authored slots, leader first: the arrow, then a crowd behind it that grows from the front, on a
+    /// checkerboard as wide as the arrow's wings (three abreast, then two in the gaps), so a big squad reads
+    /// as a crowd rather than a queue and is no wider at the gates than the first five.
+    /// </summary>
+    public static readonly Vector3[] FormationSlots = BuildFormation();
+
+    private static Vector3[] BuildFormation()
+    {
+        var slots = new System.Collections.Generic.List<Vector3>
+        {
+            Vector3.Zero,
+            new(-SLOT_STEP, 0f, -SLOT_STEP),
+            new(SLOT_STEP, 0f, -SLOT_STEP),
+            new(-2f * SLOT_STEP, 0f, -2f * SLOT_STEP),
+            new(2f * SLOT_STEP, 0f, -2f * SLOT_STEP),
+        };
+        float rowZ = -2f * SLOT_STEP;
+        for (int row = 0; row < CROWD_ROWS; row++)
+        {
+            bool threeAbreast = row % 2 == 0;
+            if (threeAbreast)
+            {
+                // The first row of three shares its wings with the arrow's last pair.
+                slots.Add(new Vector3(0f, 0f, rowZ));
+                if (row > 0)
+                {
+                    slots.Add(new Vector3(-2f * SLOT_STEP, 0f, rowZ));
+                    slots.Add(new Vector3(2f * SLOT_STEP, 0f, rowZ));
+                }
+            }
+            else
+            {
+                slots.Add(new Vector3(-SLOT_STEP, 0f, rowZ));
+                slots.Add(new Vector3(SLOT_STEP, 0f, rowZ));
+            }
+            rowZ -= CROWD_ROW_STEP;
+        }
+        return slots.ToArray();
+    }
 
     /// <summary>Registers the squad under its name; a fresh template on each call.</summary>
     public static void Register(ContentRegistry registry)
