@@ -7,8 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Runs a world in a native window: portrait 540 x 960 by default, resizable, 4x multisampling where the
-/// driver has it, vsync. Each frame: window state and the mouse go in, the world steps by the real time
+/// Runs a world in a native window: portrait 540 x 960 by default, resizable, vsync, 4x multisampling where the
+/// renderer is a GPU (see <see cref="Multisampling"/>). Each frame: window state and the mouse go in, the world steps by the real time
 /// since the last frame, the live cameras are drawn, the frame is shown. The loop ends when the window is
 /// closed, when the game calls <see cref="Application.Quit"/> or after a set number of frames; then every
 /// behaviour hears that focus was lost (so the game saves), pending writes are waited for, and the window
@@ -33,7 +33,7 @@ public sealed class DesktopHost : IDisposable
     private bool disposed;
 
     /// <summary>Opens the window and installs a fresh world. Throws when no window can be opened.</summary>
-    public DesktopHost(HostOptions? options = null)
+    public DesktopHost(HostOptions? options = null, Multisampling multisampling = Multisampling.Auto)
     {
         options ??= new HostOptions();
         World = new World();
@@ -47,7 +47,7 @@ public sealed class DesktopHost : IDisposable
         Directory.CreateDirectory(app.persistentDataPath);
         World.RealTime = ReadClock;
 
-        OpenWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
+        IsMultisampled = OpenWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName, multisampling);
         try
         {
             renderer = new RaylibRenderer();
@@ -65,6 +65,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>Whether the window was asked for 4x multisampling.</summary>
+    public bool IsMultisampled { get; }
 
     /// <summary>Frames run so far.</summary>
     public int Frame { get; private set; }
@@ -163,16 +166,34 @@ public sealed class DesktopHost : IDisposable
 
     private double ReadClock() => clock.Elapsed.TotalSeconds;
 
-    private static void OpenWindow(int width, int height, string title)
+    /// <summary>Opens the window; returns whether it was asked for multisampling.</summary>
+    private static bool OpenWindow(int width, int height, string title, Multisampling multisampling)
     {
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"No window can be opened: {problem}.");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        var multisampled = WantsMultisampling(multisampling);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, title);
         if (!IsWindowReady())
             throw new InvalidOperationException("No window could be opened: is a display (X11 or Wayland) with OpenGL 3.3 available?");
         SetExitKey(KeyboardKey.Null);
         SetWindowMinSize(180, 320);
+        return multisampled;
+    }
+
+    /// <summary>
+    /// On a CPU rasteriser (a virtual X server, a VM without a GPU) 4x multisampling multiplies the cost of every
+    /// pixel for edges that such a display rarely needs, so Auto leaves it off there; a GPU, or a renderer that
+    /// cannot be probed, keeps it.
+    /// </summary>
+    private static bool WantsMultisampling(Multisampling multisampling)
+    {
+        if (multisampling != Multisampling.Auto) return multisampling == Multisampling.On;
+        var renderer = GlRenderer.Probe();
+        if (!GlRenderer.IsSoftware(renderer)) return true;
+        Debug.Log($"OpenGL draws on the CPU here ({renderer}): no multisampling.");
+        return false;
     }
 
     public void Dispose()
