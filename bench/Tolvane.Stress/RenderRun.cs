@@ -11,8 +11,10 @@ namespace Tolvane.Stress;
 /// <summary>
 /// The rendering benchmark: the desktop backend's window (under a virtual X server here) draws a scenario for a
 /// fixed number of frames. A director in the scene starts the level once the menu shows, grows the squad, and
-/// times every frame from one Update to the next (simulation, drawing and presenting), after a warm-up.
-/// Only this class names the native backend, so headless runs never load it.
+/// times every frame from one Update to the next (simulation, drawing and presenting), after a warm-up, with the
+/// backend's own count of draw calls and mesh and material pairs and its split of the frame. The game's cap at the
+/// screen's refresh rate is lifted, so the figure is the throughput. Only this class names the native backend, so
+/// headless runs never load it.
 /// </summary>
 internal static class RenderRun
 {
@@ -27,6 +29,8 @@ internal static class RenderRun
         EngineObject.DontDestroyOnLoad(director.gameObject);
         director.scenario = scenario;
         director.frames = frames;
+        director.stats = host.Stats;
+        director.multisampled = host.IsMultisampled;
         host.Run();
         GameStatics.UnloadAll();
         return director.Report();
@@ -39,7 +43,15 @@ internal static class RenderRun
 
         internal Scenario? scenario;
         internal int frames;
+        internal FrameStats? stats;
+        internal bool multisampled;
         private double[] intervals = [];
+        private double[] drawCalls = [];
+        private double[] pairs = [];
+        private double[] triangles = [];
+        private double[] stepMs = [];
+        private double[] drawMs = [];
+        private double[] presentMs = [];
         private int recorded;
         private int warmUp = -1;
         private long last;
@@ -54,10 +66,18 @@ internal static class RenderRun
                 GameController.StartLevel();
                 StressRun.GrowSquad(scenario!);
                 intervals = new double[frames];
+                drawCalls = new double[frames];
+                pairs = new double[frames];
+                triangles = new double[frames];
+                stepMs = new double[frames];
+                drawMs = new double[frames];
+                presentMs = new double[frames];
                 warmUp = 0;
                 return;
             }
             long now = Stopwatch.GetTimestamp();
+            // The game caps at the screen's refresh rate; the benchmark wants what the renderer can do.
+            Application.targetFrameRate = -1;
             if (warmUp < WARM_UP_FRAMES)
             {
                 warmUp++;
@@ -65,7 +85,17 @@ internal static class RenderRun
                 started = now;
                 return;
             }
-            if (recorded < frames) intervals[recorded++] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            if (recorded < frames)
+            {
+                // The stats are the frame that just ended, the one this interval timed.
+                drawCalls[recorded] = stats!.DrawCalls;
+                pairs[recorded] = stats.MeshMaterialPairs;
+                triangles[recorded] = stats.Triangles;
+                stepMs[recorded] = stats.StepMs;
+                drawMs[recorded] = stats.DrawMs;
+                presentMs[recorded] = stats.PresentMs;
+                intervals[recorded++] = (now - last) * 1000.0 / Stopwatch.Frequency;
+            }
             last = now;
             if (recorded == frames)
             {
@@ -76,15 +106,27 @@ internal static class RenderRun
 
         public string Report()
         {
-            var sorted = new double[recorded];
-            Array.Copy(intervals, sorted, recorded);
-            Array.Sort(sorted);
-            double P(double p) => recorded == 0 ? 0 : sorted[Math.Clamp((int)Math.Ceiling(p * recorded) - 1, 0, recorded - 1)];
+            double P(double[] values, double p)
+            {
+                if (recorded == 0) return 0;
+                var sorted = new double[recorded];
+                Array.Copy(values, sorted, recorded);
+                Array.Sort(sorted);
+                return sorted[Math.Clamp((int)Math.Ceiling(p * recorded) - 1, 0, recorded - 1)];
+            }
+            // The pairs of the frame that drew the most calls: the bound that frame kept to.
+            int busiest = 0;
+            for (int i = 1; i < recorded; i++) if (drawCalls[i] > drawCalls[busiest]) busiest = i;
             double seconds = (last - started) / (double)Stopwatch.Frequency;
             return string.Create(CultureInfo.InvariantCulture,
                 $"{{\"scenario\": \"render-{scenario!.Name}\", \"frames\": {recorded}, \"width\": {StressWorld.WIDTH}, \"height\": {StressWorld.HEIGHT}, " +
-                $"\"fps\": {(seconds > 0 ? recorded / seconds : 0):0.0}, \"frame_ms_median\": {P(0.5):0.00}, \"frame_ms_p95\": {P(0.95):0.00}, " +
-                $"\"frame_ms_p99\": {P(0.99):0.00}, \"frame_ms_max\": {P(1.0):0.00}, \"squad\": {squadSize}}}");
+                $"\"multisampled\": {(multisampled ? "true" : "false")}, " +
+                $"\"fps\": {(seconds > 0 ? recorded / seconds : 0):0.0}, \"frame_ms_median\": {P(intervals, 0.5):0.00}, \"frame_ms_p95\": {P(intervals, 0.95):0.00}, " +
+                $"\"frame_ms_p99\": {P(intervals, 0.99):0.00}, \"frame_ms_max\": {P(intervals, 1.0):0.00}, " +
+                $"\"step_ms_median\": {P(stepMs, 0.5):0.00}, \"draw_ms_median\": {P(drawMs, 0.5):0.00}, \"present_ms_median\": {P(presentMs, 0.5):0.00}, " +
+                $"\"draw_calls_median\": {P(drawCalls, 0.5):0}, \"draw_calls_max\": {P(drawCalls, 1.0):0}, " +
+                $"\"mesh_material_pairs\": {(recorded > 0 ? pairs[busiest] : 0):0}, \"mesh_material_pairs_max\": {P(pairs, 1.0):0}, " +
+                $"\"triangles_median\": {P(triangles, 0.5):0}, \"squad\": {squadSize}}}");
         }
     }
 }

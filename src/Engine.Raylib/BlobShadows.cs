@@ -22,8 +22,11 @@ internal sealed class BlobShadows : IDisposable
     private Matrix4x4[] transforms = new Matrix4x4[256];
     private int count;
 
-    public BlobShadows()
+    private readonly FrameStats stats;
+
+    public BlobShadows(FrameStats stats)
     {
+        this.stats = stats;
         colorLocation = shader.Location("shadowColor");
         quad = GpuMesh.Upload(PrimitiveGeometry.GroundQuad());
     }
@@ -50,6 +53,7 @@ internal sealed class BlobShadows : IDisposable
         if (count == 0 || !shader.IsValid) return;
         shader.Set(colorLocation, Shade);
         Rlgl.DisableDepthMask();
+        stats.Draw(new DrawPair(DrawKind.Shadows, 0, 0), 2L * count);
         DrawMeshInstanced(quad, shader.Material, transforms, count);
         Rlgl.EnableDepthMask();
     }

@@ -66,6 +66,9 @@ public sealed class DesktopHost : IDisposable
 
     public World World { get; }
 
+    /// <summary>The last frame's draw calls, mesh and material pairs and phase times.</summary>
+    public FrameStats Stats => renderer.Stats;
+
     /// <summary>Whether the window was asked for 4x multisampling.</summary>
     public bool IsMultisampled { get; }
 
@@ -109,14 +112,18 @@ public sealed class DesktopHost : IDisposable
             input.Poll();
             ApplyFrameRate();
             var now = clock.Elapsed.TotalSeconds;
+            var phase = Stopwatch.GetTimestamp();
             World.Step((float)(now - last));
+            var stepMs = FrameStats.Since(phase);
             audio?.Pump();
             last = now;
             Frame++;
             framesThisRun++;
 
             var lastFrame = World.App.quitRequested || (frameLimit > 0 && framesThisRun >= frameLimit);
+            phase = Stopwatch.GetTimestamp();
             renderer.Draw(registry);
+            var drawMs = FrameStats.Since(phase);
             if (framesThisRun > WarmUpFrames)
             {
                 SteadyFrames++;
@@ -127,7 +134,11 @@ public sealed class DesktopHost : IDisposable
                 ScreenshotSaved = Screenshot.Save(ScreenshotPath);
                 captured = true;
             }
+            phase = Stopwatch.GetTimestamp();
             RaylibRenderer.Present();
+            renderer.Stats.StepMs = stepMs;
+            renderer.Stats.DrawMs = drawMs;
+            renderer.Stats.PresentMs = FrameStats.Since(phase);
             if (lastFrame) break;
         }
         RunSeconds = clock.Elapsed.TotalSeconds - start;

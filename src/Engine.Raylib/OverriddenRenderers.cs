@@ -13,6 +13,7 @@ internal sealed class OverriddenRenderers
     private MeshRenderer[] renderers = new MeshRenderer[16];
     private Material[] materials = new Material[16];
     private Matrix4x4[] transforms = new Matrix4x4[16];
+    private int[] levels = new int[16];
 
     public int Count { get; private set; }
 
@@ -22,18 +23,22 @@ internal sealed class OverriddenRenderers
 
     public ref readonly Matrix4x4 Transform(int index) => ref transforms[index];
 
+    public int Level(int index) => levels[index];
+
     public void Begin() => Count = 0;
 
-    public void Add(MeshRenderer renderer, Material material, in Matrix4x4 glTransform)
+    public void Add(MeshRenderer renderer, Material material, int level, in Matrix4x4 glTransform)
     {
         if (Count == renderers.Length)
         {
             Array.Resize(ref renderers, Count * 2);
             Array.Resize(ref materials, Count * 2);
             Array.Resize(ref transforms, Count * 2);
+            Array.Resize(ref levels, Count * 2);
         }
         renderers[Count] = renderer;
         materials[Count] = material;
+        levels[Count] = level;
         transforms[Count++] = glTransform;
     }
 

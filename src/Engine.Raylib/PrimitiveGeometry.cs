@@ -6,20 +6,21 @@ namespace Engine.Raylib;
 /// <summary>
 /// The geometry of each <see cref="PrimitiveMesh"/>, with the sizes that enum documents. Built in GL space:
 /// the renderer mirrors z on both sides of the model matrix, so these symmetric shapes need no flip, and
-/// the quad that faces -z in world space faces +z here.
+/// the quad that faces -z in world space faces +z here. Round shapes come in levels of detail (see
+/// <see cref="MeshDetail"/>): each level halves the segments around and the rings along the previous one.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    private const int Segments = 24;
+    public const int Segments = 24;
     private const int SphereRings = 16;
     private const int CapRings = 8;
 
-    public static MeshGeometry Build(PrimitiveMesh mesh) => mesh switch
+    public static MeshGeometry Build(PrimitiveMesh mesh, int level = 0) => mesh switch
     {
         PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(),
-        PrimitiveMesh.Cylinder => Cylinder(),
-        PrimitiveMesh.Capsule => Capsule(),
+        PrimitiveMesh.Sphere => Sphere(SphereRings >> level, Segments >> level),
+        PrimitiveMesh.Cylinder => Cylinder(Segments >> level),
+        PrimitiveMesh.Capsule => Capsule(CapRings >> level, Segments >> level),
         PrimitiveMesh.Plane => Flat(Vector3.UnitY, Vector3.UnitX, 5f),
         PrimitiveMesh.Quad => Flat(Vector3.UnitZ, Vector3.UnitX, 0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, null),
@@ -47,41 +48,41 @@ internal static class PrimitiveGeometry
         return g;
     }
 
-    private static MeshGeometry Sphere()
+    private static MeshGeometry Sphere(int rings, int segments)
     {
-        Span<ProfilePoint> profile = stackalloc ProfilePoint[SphereRings + 1];
-        for (var k = 0; k <= SphereRings; k++)
+        Span<ProfilePoint> profile = stackalloc ProfilePoint[rings + 1];
+        for (var k = 0; k <= rings; k++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.PI * k / SphereRings);
+            var (sin, cos) = MathF.SinCos(MathF.PI * k / rings);
             profile[k] = new ProfilePoint(0.5f * sin, 0.5f * cos, sin, cos);
         }
         var g = new MeshGeometry();
-        g.AddRevolution(profile, Segments);
+        g.AddRevolution(profile, segments);
         return g;
     }
 
-    private static MeshGeometry Cylinder()
+    private static MeshGeometry Cylinder(int segments)
     {
         var g = new MeshGeometry();
-        g.AddRevolution([new(0f, 1f, 0f, 1f), new(0.5f, 1f, 0f, 1f)], Segments);
-        g.AddRevolution([new(0.5f, 1f, 1f, 0f), new(0.5f, -1f, 1f, 0f)], Segments);
-        g.AddRevolution([new(0.5f, -1f, 0f, -1f), new(0f, -1f, 0f, -1f)], Segments);
+        g.AddRevolution([new(0f, 1f, 0f, 1f), new(0.5f, 1f, 0f, 1f)], segments);
+        g.AddRevolution([new(0.5f, 1f, 1f, 0f), new(0.5f, -1f, 1f, 0f)], segments);
+        g.AddRevolution([new(0.5f, -1f, 0f, -1f), new(0f, -1f, 0f, -1f)], segments);
         return g;
     }
 
-    private static MeshGeometry Capsule()
+    private static MeshGeometry Capsule(int capRings, int segments)
     {
         // Two half spheres of radius 0.5 centred at y = ±0.5, joined by the straight part between them.
-        Span<ProfilePoint> profile = stackalloc ProfilePoint[2 * (CapRings + 1)];
-        for (var k = 0; k <= CapRings; k++)
+        Span<ProfilePoint> profile = stackalloc ProfilePoint[2 * (capRings + 1)];
+        for (var k = 0; k <= capRings; k++)
         {
-            var (sin, cos) = MathF.SinCos(MathF.PI * 0.5f * k / CapRings);
+            var (sin, cos) = MathF.SinCos(MathF.PI * 0.5f * k / capRings);
             profile[k] = new ProfilePoint(0.5f * sin, 0.5f + 0.5f * cos, sin, cos);
-            var (sinLow, cosLow) = MathF.SinCos(MathF.PI * 0.5f * (1f + k / (float)CapRings));
-            profile[CapRings + 1 + k] = new ProfilePoint(0.5f * sinLow, -0.5f + 0.5f * cosLow, sinLow, cosLow);
+            var (sinLow, cosLow) = MathF.SinCos(MathF.PI * 0.5f * (1f + k / (float)capRings));
+            profile[capRings + 1 + k] = new ProfilePoint(0.5f * sinLow, -0.5f + 0.5f * cosLow, sinLow, cosLow);
         }
         var g = new MeshGeometry();
-        g.AddRevolution(profile, Segments);
+        g.AddRevolution(profile, segments);
         return g;
     }
 }

@@ -18,9 +18,9 @@ internal sealed class RaylibRenderer : IDisposable
 {
     private static readonly RlColor NoCameraColor = new(0, 0, 0, 255);
 
-    private readonly Mesh[] meshes;
+    private readonly PrimitiveMeshes meshes = new();
     private readonly ToonShader toon = new();
-    private readonly BlobShadows shadows = new();
+    private readonly BlobShadows shadows;
     private readonly BatchSet batches = new();
     private readonly OverriddenRenderers overridden = new();
     private readonly Matrix4x4[] single = new Matrix4x4[1];
@@ -34,18 +34,19 @@ internal sealed class RaylibRenderer : IDisposable
 
     public RaylibRenderer()
     {
-        var kinds = Enum.GetValues<PrimitiveMesh>();
-        meshes = new Mesh[kinds.Length];
-        foreach (var kind in kinds) meshes[(int)kind] = GpuMesh.Upload(PrimitiveGeometry.Build(kind));
+        shadows = new BlobShadows(Stats);
         effectTextures = new EffectTextures(textures);
-        transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon);
+        transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon, Stats);
         Font = DesktopFonts.Load();
-        ui = new UiRenderer(streamShaders, textures, Font);
+        ui = new UiRenderer(streamShaders, textures, Font, Stats);
         // Raylib has already logged the compiler's complaint; say what it means for the picture.
         if (!toon.Program.IsValid) Debug.LogError("The toon shader did not compile (OpenGL 3.3 is needed): no meshes will be drawn.");
         if (!shadows.IsValid) Debug.LogError("The blob shadow shader did not compile (OpenGL 3.3 is needed): no shadows will be drawn.");
         if (!streamShaders.IsValid) Debug.LogError("The sprite and text shaders did not compile (OpenGL 3.3 is needed): no effects, UI or text will be drawn.");
     }
+
+    /// <summary>The draw calls and pairs of the last frame.</summary>
+    public FrameStats Stats { get; } = new();
 
     /// <summary>The font text is drawn with; the host makes it the world's default so layout uses its metrics.</summary>
     public DesktopFont Font { get; }
@@ -64,7 +65,7 @@ internal sealed class RaylibRenderer : IDisposable
             if (i == 0)
             {
                 ClearBackground(ToRaylib(camera.backgroundColor));
-                DrawSky(camera);
+                DrawSky(camera, Stats);
             }
             else
             {
@@ -80,15 +81,16 @@ internal sealed class RaylibRenderer : IDisposable
         ui.DrawOverlay(uiList, Screen.width, Screen.height);
         batches.EndFrame();
         textures.EndFrame();
+        Stats.EndFrame();
     }
 
     /// <summary>
     /// The sky gradient in the 2D pass, before the 3D view (depth testing is off outside it, so the quads leave the
     /// depth buffer clear for the scene): from the colour the top edge looks at down to the horizon colour at
-    /// the horizon line, and the horizon colour below it for any gap the ground leaves. A view that lies
+    /// the horizon line; below it the background colour shows in any gap the ground leaves. A view that lies
     /// wholly below the horizon draws no sky quad.
     /// </summary>
-    private static void DrawSky(Camera camera)
+    private static void DrawSky(Camera camera, FrameStats stats)
     {
         if (!camera.hasSkyGradient) return;
         int width = GetRenderWidth();
@@ -97,8 +99,9 @@ internal sealed class RaylibRenderer : IDisposable
         if (horizon >= 1f) return;
         var horizonColor = ToRaylib(camera.skyHorizonColor);
         int horizonRow = horizon <= 0f ? height : (int)MathF.Round((1f - horizon) * height);
-        if (horizonRow > 0) DrawRectangleGradientV(0, 0, width, horizonRow, ToRaylib(camera.skyColorAtTopEdge), horizonColor);
-        if (horizonRow < height) DrawRectangle(0, horizonRow, width, height - horizonRow, horizonColor);
+        if (horizonRow <= 0) return;
+        stats.Draw(new DrawPair(DrawKind.Sky, 0, 0), 2);
+        DrawRectangleGradientV(0, 0, width, horizonRow, ToRaylib(camera.skyColorAtTopEdge), horizonColor);
     }
 
     /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>
@@ -113,7 +116,7 @@ internal sealed class RaylibRenderer : IDisposable
             camera.fieldOfView, CameraProjection.Perspective);
         Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
         BeginMode3D(view);
-        var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), GetRenderHeight());
 
         batches.Begin();
         overridden.Begin();
@@ -128,9 +131,10 @@ internal sealed class RaylibRenderer : IDisposable
             if (!basis.Frustum.Intersects(center, half.Length())) continue;
             var material = MaterialOf(renderer);
             var alpha = toon.AlphaOf(renderer, material);
-            if (TransparentPass.IsSeeThrough(alpha)) transparent.AddMesh(renderer, material, alpha, world, basis);
-            else if (renderer.HasPropertyBlock()) overridden.Add(renderer, material, GlSpace.Model(world));
-            else batches.Add(material, renderer.mesh, GlSpace.Model(world));
+            var level = LevelOf(renderer.mesh, center, half, basis);
+            if (TransparentPass.IsSeeThrough(alpha)) transparent.AddMesh(renderer, material, alpha, world, level, basis);
+            else if (renderer.HasPropertyBlock()) overridden.Add(renderer, material, level, GlSpace.Model(world));
+            else batches.Add(material, renderer.mesh, level, GlSpace.Model(world));
         }
         batches.Sort();
 
@@ -140,13 +144,21 @@ internal sealed class RaylibRenderer : IDisposable
             var batch = batches[i];
             if (batch.Count == 0) continue;
             toon.SetMaterial(batch.Material);
-            DrawMeshInstanced(meshes[(int)batch.Mesh], toon.Program.Material, batch.Transforms, batch.Count);
+            DrawToon(batch.Material, batch.Mesh, batch.Level, batch.Transforms, batch.Count);
         }
         DrawOverridden();
         shadows.Draw();
         transparent.Draw(effects, registry.SpriteRenderers, basis, lightDirection, lightColor);
         ui.DrawWorld(uiList, basis.ViewProjection);
         EndMode3D();
+    }
+
+    /// <summary>The level of detail of a shape with this world box: its largest half extent bounds its roundness.</summary>
+    private static int LevelOf(PrimitiveMesh mesh, Vector3 center, Vector3 half, in ViewBasis view)
+    {
+        if (!MeshDetail.IsRound(mesh)) return 0;
+        var radius = MathF.Max(half.X, MathF.Max(half.Y, half.Z));
+        return MeshDetail.Level(mesh, MeshDetail.RadiusPixels(radius, view.Depth(center), view.PixelsPerUnit));
     }
 
     /// <summary>Renderers with a property block: one draw each, with the block's values over the material's.</summary>
@@ -157,9 +169,17 @@ internal sealed class RaylibRenderer : IDisposable
             var renderer = overridden.Renderer(i);
             toon.SetRenderer(renderer, overridden.Material(i));
             single[0] = overridden.Transform(i);
-            DrawMeshInstanced(meshes[(int)renderer.mesh], toon.Program.Material, single, 1);
+            DrawToon(overridden.Material(i), renderer.mesh, overridden.Level(i), single, 1);
         }
         overridden.End();
+    }
+
+    /// <summary>Draws instances of a mesh through the toon shader, whose uniforms are already set for <paramref name="material"/>.</summary>
+    private void DrawToon(Material material, PrimitiveMesh kind, int level, Matrix4x4[] transforms, int count)
+    {
+        var mesh = meshes.Get(kind, level);
+        Stats.Draw(new DrawPair(DrawKind.Toon, material.InstanceId, (int)kind * MeshDetail.Levels + level), (long)mesh.TriangleCount * count);
+        DrawMeshInstanced(mesh, toon.Program.Material, transforms, count);
     }
 
     /// <summary>Gives the toon shader the scene's light; returns it (GL direction, colour) for the effects that are lit.</summary>
@@ -224,7 +244,7 @@ internal sealed class RaylibRenderer : IDisposable
         textures.Dispose();
         Font.Dispose();
         streamShaders.Dispose();
-        foreach (var mesh in meshes) GpuMesh.Unload(mesh);
+        meshes.Dispose();
         shadows.Dispose();
         toon.Dispose();
     }

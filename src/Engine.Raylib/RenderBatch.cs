@@ -3,11 +3,12 @@ using System.Numerics;
 
 namespace Engine.Raylib;
 
-/// <summary>The instances of one mesh with one material that a camera sees this frame.</summary>
-internal sealed class RenderBatch(Material material, PrimitiveMesh mesh)
+/// <summary>The instances of one mesh, at one level of detail, with one material that a camera sees this frame.</summary>
+internal sealed class RenderBatch(Material material, PrimitiveMesh mesh, int level)
 {
     public readonly Material Material = material;
     public readonly PrimitiveMesh Mesh = mesh;
+    public readonly int Level = level;
     public Matrix4x4[] Transforms = new Matrix4x4[16];
     public int Count;
 
@@ -24,10 +25,12 @@ internal sealed class RenderBatch(Material material, PrimitiveMesh mesh)
         Transforms[Count++] = glTransform;
     }
 
-    /// <summary>Draw order: by material first (fewest uniform changes), then by mesh.</summary>
+    /// <summary>Draw order: by material first (fewest uniform changes), then by mesh and level.</summary>
     public int CompareTo(RenderBatch other)
     {
         var byMaterial = Material.InstanceId.CompareTo(other.Material.InstanceId);
-        return byMaterial != 0 ? byMaterial : Mesh.CompareTo(other.Mesh);
+        if (byMaterial != 0) return byMaterial;
+        var byMesh = Mesh.CompareTo(other.Mesh);
+        return byMesh != 0 ? byMesh : Level.CompareTo(other.Level);
     }
 }

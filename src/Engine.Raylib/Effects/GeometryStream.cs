@@ -15,6 +15,7 @@ internal sealed unsafe class GeometryStream : IDisposable
     private const int InitialVertices = 4096;
 
     private readonly StreamShaders shaders;
+    private readonly FrameStats stats;
     private StreamVertex[] vertices = new StreamVertex[InitialVertices];
     private StreamRange[] ranges = new StreamRange[64];
     private int vertexCount;
@@ -24,9 +25,10 @@ internal sealed unsafe class GeometryStream : IDisposable
     private uint vbo;
     private int gpuCapacity;
 
-    public GeometryStream(StreamShaders shaders)
+    public GeometryStream(StreamShaders shaders, FrameStats stats)
     {
         this.shaders = shaders;
+        this.stats = stats;
         vao = Rlgl.LoadVertexArray();
         Allocate(InitialVertices);
     }
@@ -95,6 +97,7 @@ internal sealed unsafe class GeometryStream : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(range.Texture);
             Rlgl.EnableVertexArray(vao);
+            stats.Draw(new DrawPair(DrawKind.Stream, range.Texture, (int)range.Program * 2 + (int)range.Blend), range.Count / 3);
             Rlgl.DrawVertexArray(range.First, range.Count);
         }
         Rlgl.DisableVertexArray();

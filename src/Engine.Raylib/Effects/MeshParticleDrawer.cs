@@ -19,8 +19,11 @@ internal sealed class MeshParticleDrawer : IDisposable
     private readonly ParticleDepthOrder order = new();
     private Matrix4x4[] transforms = new Matrix4x4[256];
 
-    public MeshParticleDrawer()
+    private readonly FrameStats stats;
+
+    public MeshParticleDrawer(FrameStats stats)
     {
+        this.stats = stats;
         lightDirection = shader.Location("lightDirection");
         lightColor = shader.Location("lightColor");
         if (!shader.IsValid) Debug.LogError("The mesh particle shader did not compile (OpenGL 3.3 is needed): mesh particles will not be drawn.");
@@ -32,7 +35,7 @@ internal sealed class MeshParticleDrawer : IDisposable
         shader.Set(lightColor, color);
     }
 
-    public void Draw(ParticleSystem system, Mesh mesh, StreamBlend blend, in ViewBasis view)
+    public void Draw(ParticleSystem system, PrimitiveMesh kind, Mesh mesh, StreamBlend blend, in ViewBasis view)
     {
         var particles = system.particleVertices;
         if (particles.Length == 0 || !shader.IsValid) return;
@@ -50,6 +53,7 @@ internal sealed class MeshParticleDrawer : IDisposable
             transforms[i] = m;
         }
         Rlgl.SetBlendMode(blend == StreamBlend.Additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
+        stats.Draw(new DrawPair(DrawKind.MeshParticles, (long)blend, (int)kind), (long)mesh.TriangleCount * particles.Length);
         DrawMeshInstanced(mesh, shader.Material, transforms, particles.Length);
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }

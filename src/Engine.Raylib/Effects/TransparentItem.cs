@@ -12,9 +12,12 @@ internal enum TransparentKind : byte
     Sprite,
 }
 
-/// <summary>One thing of the transparent pass, with what orders it: sorting order, then depth (farthest first).</summary>
+/// <summary>
+/// One thing of the transparent pass, with what orders it: sorting order, then depth (farthest first). A mesh carries
+/// its world transform and level of detail.
+/// </summary>
 internal readonly record struct TransparentItem(TransparentKind Kind, Component Target, Material? Material, int Order, float Depth,
-    Matrix4x4 GlTransform)
+    Matrix4x4 GlTransform, int Level)
 {
     /// <summary>True when this item belongs after <paramref name="other"/>.</summary>
     public bool DrawsAfter(in TransparentItem other) => Order != other.Order ? Order > other.Order : Depth < other.Depth;

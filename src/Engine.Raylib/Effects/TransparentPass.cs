@@ -16,20 +16,23 @@ internal sealed class TransparentPass : IDisposable
 {
     private readonly GeometryStream stream;
     private readonly EffectTextures textures;
-    private readonly Mesh[] meshes;
+    private readonly PrimitiveMeshes meshes;
     private readonly ToonShader toon;
     private readonly BillboardWriter billboards = new();
     private readonly TrailWriter trails = new();
-    private readonly MeshParticleDrawer meshParticles = new();
+    private readonly MeshParticleDrawer meshParticles;
+    private readonly FrameStats stats;
     private readonly Matrix4x4[] single = new Matrix4x4[1];
     private TransparentItem[] items = new TransparentItem[64];
     private int itemCount;
     private Step[] steps = new Step[64];
     private int stepCount;
 
-    public TransparentPass(StreamShaders shaders, EffectTextures textures, Mesh[] meshes, ToonShader toon)
+    public TransparentPass(StreamShaders shaders, EffectTextures textures, PrimitiveMeshes meshes, ToonShader toon, FrameStats stats)
     {
-        stream = new GeometryStream(shaders);
+        stream = new GeometryStream(shaders, stats);
+        meshParticles = new MeshParticleDrawer(stats);
+        this.stats = stats;
         this.textures = textures;
         this.meshes = meshes;
         this.toon = toon;
@@ -42,10 +45,10 @@ internal sealed class TransparentPass : IDisposable
     public static bool IsSeeThrough(float alpha) => alpha < 1f;
 
     /// <summary>Adds a see-through mesh the camera sees; <paramref name="material"/> is the one it draws with.</summary>
-    public void AddMesh(MeshRenderer renderer, Material material, float alpha, in Matrix4x4 world, in ViewBasis view)
+    public void AddMesh(MeshRenderer renderer, Material material, float alpha, in Matrix4x4 world, int level, in ViewBasis view)
     {
         if (alpha <= 0f) return;
-        Add(new TransparentItem(TransparentKind.Mesh, renderer, material, 0, view.Depth(world.Translation), GlSpace.Model(world)));
+        Add(new TransparentItem(TransparentKind.Mesh, renderer, material, 0, view.Depth(world.Translation), GlSpace.Model(world), level));
     }
 
     /// <summary>Adds the camera's visible sprites, particle systems and trails, then draws everything in order.</summary>
@@ -72,7 +75,7 @@ internal sealed class TransparentPass : IDisposable
         {
             if (!sprite.hasSprite || sprite.color.a <= 0f) continue;
             if (!SpriteQuadWriter.Bounds(sprite, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
-            Add(new TransparentItem(TransparentKind.Sprite, sprite, null, sprite.sortingOrder, view.Depth(center), default));
+            Add(new TransparentItem(TransparentKind.Sprite, sprite, null, sprite.sortingOrder, view.Depth(center), default, 0));
         }
     }
 
@@ -85,7 +88,7 @@ internal sealed class TransparentPass : IDisposable
             var (center, radius) = EffectBounds.Of(particles);
             if (!view.Frustum.Intersects(center, radius)) continue;
             var kind = system.rendering.renderMode == ParticleRenderMode.Mesh ? TransparentKind.MeshParticles : TransparentKind.Billboards;
-            Add(new TransparentItem(kind, system, null, system.rendering.sortingOrder, view.Depth(center), default));
+            Add(new TransparentItem(kind, system, null, system.rendering.sortingOrder, view.Depth(center), default, 0));
         }
         foreach (var trail in effects.trails)
         {
@@ -93,7 +96,7 @@ internal sealed class TransparentPass : IDisposable
             if (points.Length < 2) continue;
             var (center, radius) = EffectBounds.Of(points);
             if (!view.Frustum.Intersects(center, radius)) continue;
-            Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default));
+            Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default, 0));
         }
     }
 
@@ -179,14 +182,16 @@ internal sealed class TransparentPass : IDisposable
         if (item.Kind == TransparentKind.MeshParticles)
         {
             var system = (ParticleSystem)item.Target;
-            meshParticles.Draw(system, meshes[(int)system.rendering.mesh], BlendOf(system.rendering.blendMode), view);
+            meshParticles.Draw(system, system.rendering.mesh, meshes.Get(system.rendering.mesh), BlendOf(system.rendering.blendMode), view);
             return;
         }
         if (!toon.Program.IsValid) return;
         var renderer = (MeshRenderer)item.Target;
         toon.SetRenderer(renderer, item.Material!);
         single[0] = item.GlTransform;
-        DrawMeshInstanced(meshes[(int)renderer.mesh], toon.Program.Material, single, 1);
+        var mesh = meshes.Get(renderer.mesh, item.Level);
+        stats.Draw(new DrawPair(DrawKind.Toon, item.Material!.InstanceId, (int)renderer.mesh * MeshDetail.Levels + item.Level), mesh.TriangleCount);
+        DrawMeshInstanced(mesh, toon.Program.Material, single, 1);
     }
 
     private static StreamBlend BlendOf(EffectBlendMode mode) => mode == EffectBlendMode.Additive ? StreamBlend.Additive : StreamBlend.Alpha;

@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 
 namespace Engine.Raylib;
@@ -8,8 +9,9 @@ namespace Engine.Raylib;
 /// </summary>
 internal readonly struct ViewBasis
 {
-    public ViewBasis(Camera camera, in Matrix4x4 viewProjection)
+    public ViewBasis(Camera camera, in Matrix4x4 viewProjection, int pixelHeight)
     {
+        PixelsPerUnit = pixelHeight * 0.5f / MathF.Tan(camera.fieldOfView * (Mathf.Deg2Rad * 0.5f));
         var t = camera.transform;
         Position = t.position;
         Forward = t.forward;
@@ -26,6 +28,9 @@ internal readonly struct ViewBasis
     public Vector3 GlRight { get; }
     public Vector3 GlUp { get; }
     public ViewFrustum Frustum { get; }
+
+    /// <summary>Pixels on screen per world unit at depth 1 (divide by a depth for the scale there).</summary>
+    public float PixelsPerUnit { get; }
 
     /// <summary>Projection times view, in Raylib's matrix layout.</summary>
     public Matrix4x4 ViewProjection { get; }

@@ -18,10 +18,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly DesktopFont font;
 
-    public UiRenderer(StreamShaders shaders, TextureCache textures, DesktopFont font)
+    public UiRenderer(StreamShaders shaders, TextureCache textures, DesktopFont font, FrameStats stats)
     {
-        worldStream = new GeometryStream(shaders);
-        overlayStream = new GeometryStream(shaders);
+        worldStream = new GeometryStream(shaders, stats);
+        overlayStream = new GeometryStream(shaders, stats);
         this.textures = textures;
         this.font = font;
     }

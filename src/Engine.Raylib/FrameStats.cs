@@ -1,0 +1,69 @@
+using System.Collections.Generic;
+using System.Diagnostics;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// What the last frame cost the backend: every draw call it issued (instanced batches, single draws, stream ranges,
+/// the sky, the UI), the distinct mesh and material pairs among them (the bound the draw calls should keep to), the
+/// triangles sent, and where the main thread's time went. Read after <see cref="DesktopHost.Run"/>'s frame ends
+/// (a behaviour's Update sees the frame before). Counting allocates nothing once the pair set has grown.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly HashSet<DrawPair> pairs = new();
+    private int drawCalls;
+    private long triangles;
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Distinct mesh and material pairs drawn in the last frame.</summary>
+    public int MeshMaterialPairs { get; private set; }
+
+    /// <summary>Triangles sent in the last frame (culled or not).</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Milliseconds of the last frame's world step, drawing (commands issued) and presenting (swap, waiting on the GL).</summary>
+    public double StepMs { get; internal set; }
+    public double DrawMs { get; internal set; }
+    public double PresentMs { get; internal set; }
+
+    internal static double Since(long start) => (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+
+    /// <summary>Counts one draw call of <paramref name="triangleCount"/> triangles with this mesh and material.</summary>
+    internal void Draw(in DrawPair pair, long triangleCount)
+    {
+        drawCalls++;
+        triangles += triangleCount;
+        pairs.Add(pair);
+    }
+
+    /// <summary>Publishes the frame's counts and starts the next frame's.</summary>
+    internal void EndFrame()
+    {
+        DrawCalls = drawCalls;
+        MeshMaterialPairs = pairs.Count;
+        Triangles = triangles;
+        drawCalls = 0;
+        triangles = 0;
+        pairs.Clear();
+    }
+}
+
+/// <summary>What kind of draw a pair belongs to; each kind names its material and mesh its own way.</summary>
+internal enum DrawKind : byte
+{
+    /// <summary>Toon meshes: material instance id, mesh kind and level.</summary>
+    Toon,
+    /// <summary>Streamed geometry: texture id, program and blend (the stream is the mesh).</summary>
+    Stream,
+    /// <summary>Mesh particles: mesh kind, blend.</summary>
+    MeshParticles,
+    /// <summary>Blob shadows and the sky: one each.</summary>
+    Shadows,
+    Sky,
+}
+
+/// <summary>One mesh and material pair, as a draw call names it.</summary>
+internal readonly record struct DrawPair(DrawKind Kind, long Material, int Mesh);
