@@ -4,9 +4,9 @@ using System.Runtime.InteropServices;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Which OpenGL renderer a window would get, found before the window is opened (multisampling must be chosen
-/// then). On X11 a throwaway GLX context on a 1 x 1 off-screen buffer is made current and asked for its
-/// renderer's name; elsewhere the name is not probed (null).
+/// Which OpenGL renderer draws: the current context's, or the one a window would get, found before the window is
+/// opened (multisampling must be chosen then). For the latter, on X11, a throwaway GLX context on a 1 x 1 off-screen
+/// buffer is made current and asked for its renderer's name; elsewhere it is not probed (null).
 /// </summary>
 internal static unsafe class GlRenderer
 {
@@ -25,6 +25,26 @@ internal static unsafe class GlRenderer
             if (name.Contains(software, StringComparison.OrdinalIgnoreCase)) return true;
         return false;
     }
+
+    /// <summary>The name of the renderer of the current context, or null where it cannot be read.</summary>
+    public static string? Current()
+    {
+        if (!NativeLibrary.TryLoad(SystemLibrary(), out var gl) || !NativeLibrary.TryGetExport(gl, "glGetString", out var export)) return null;
+        var name = ((delegate* unmanaged<uint, byte*>)export)(GL_RENDERER);
+        return name is null ? null : Marshal.PtrToStringUTF8((nint)name);
+    }
+
+    /// <summary>glFlush of the system GL library (exported by name everywhere: it is as old as OpenGL), or null.</summary>
+    public static delegate* unmanaged<void> Flush()
+    {
+        if (!NativeLibrary.TryLoad(SystemLibrary(), out var gl) || !NativeLibrary.TryGetExport(gl, "glFlush", out var export)) return null;
+        return (delegate* unmanaged<void>)export;
+    }
+
+    private static string SystemLibrary() =>
+        OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1";
 
     /// <summary>The renderer's name as GLX reports it for the default screen, or null where it cannot be found.</summary>
     public static string? Probe()

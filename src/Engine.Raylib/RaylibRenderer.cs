@@ -30,6 +30,7 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly EffectTextures effectTextures;
     private readonly TransparentPass transparent;
     private readonly UiRenderer ui;
+    private readonly RasterHandOff handOff = new(GlRenderer.IsSoftware(GlRenderer.Current()));
     private Camera[] cameraOrder = new Camera[4];
 
     public RaylibRenderer()
@@ -131,7 +132,7 @@ internal sealed class RaylibRenderer : IDisposable
             if (!basis.Frustum.Intersects(center, half.Length())) continue;
             var material = MaterialOf(renderer);
             var alpha = toon.AlphaOf(renderer, material);
-            var level = LevelOf(renderer.mesh, center, half, basis);
+            var level = LevelOf(renderer.mesh, world, center, half, basis);
             if (TransparentPass.IsSeeThrough(alpha)) transparent.AddMesh(renderer, material, alpha, world, level, basis);
             else if (renderer.HasPropertyBlock()) overridden.Add(renderer, material, level, GlSpace.Model(world));
             else batches.Add(material, renderer.mesh, level, GlSpace.Model(world));
@@ -148,17 +149,25 @@ internal sealed class RaylibRenderer : IDisposable
         }
         DrawOverridden();
         shadows.Draw();
+        handOff.HandOff();
         transparent.Draw(effects, registry.SpriteRenderers, basis, lightDirection, lightColor);
         ui.DrawWorld(uiList, basis.ViewProjection);
         EndMode3D();
+        handOff.HandOff();
     }
 
-    /// <summary>The level of detail of a shape with this world box: its largest half extent bounds its roundness.</summary>
-    private static int LevelOf(PrimitiveMesh mesh, Vector3 center, Vector3 half, in ViewBasis view)
+    /// <summary>
+    /// The level of detail of a round shape under this world matrix: the unit shapes turn with radius 0.5 about their
+    /// local y axis, and the profile of a sphere or capsule cap curves with radius 0.5 along it.
+    /// </summary>
+    private static int LevelOf(PrimitiveMesh mesh, in Matrix4x4 world, Vector3 center, Vector3 half, in ViewBasis view)
     {
         if (!MeshDetail.IsRound(mesh)) return 0;
-        var radius = MathF.Max(half.X, MathF.Max(half.Y, half.Z));
-        return MeshDetail.Level(mesh, MeshDetail.RadiusPixels(radius, view.Depth(center), view.PixelsPerUnit));
+        var scale = MeshDetail.PixelsPerUnit(half.Length(), view.Depth(center), view.PixelsPerUnit);
+        var acrossX = new Vector3(world.M11, world.M12, world.M13).Length();
+        var along = new Vector3(world.M21, world.M22, world.M23).Length();
+        var acrossZ = new Vector3(world.M31, world.M32, world.M33).Length();
+        return MeshDetail.Level(mesh, 0.5f * MathF.Max(acrossX, acrossZ) * scale, 0.5f * along * scale);
     }
 
     /// <summary>Renderers with a property block: one draw each, with the block's values over the material's.</summary>
@@ -178,8 +187,10 @@ internal sealed class RaylibRenderer : IDisposable
     private void DrawToon(Material material, PrimitiveMesh kind, int level, Matrix4x4[] transforms, int count)
     {
         var mesh = meshes.Get(kind, level);
-        Stats.Draw(new DrawPair(DrawKind.Toon, material.InstanceId, (int)kind * MeshDetail.Levels + level), (long)mesh.TriangleCount * count);
+        var triangles = (long)mesh.TriangleCount * count;
+        Stats.Draw(new DrawPair(DrawKind.Toon, material.InstanceId, (int)kind * MeshDetail.Levels + level), triangles);
         DrawMeshInstanced(mesh, toon.Program.Material, transforms, count);
+        handOff.Drew(triangles);
     }
 
     /// <summary>Gives the toon shader the scene's light; returns it (GL direction, colour) for the effects that are lit.</summary>
