@@ -48,13 +48,15 @@ internal sealed class BlobShadows : IDisposable
     }
 
     /// <summary>Draws the shadows gathered for the current camera; call inside its 3D mode.</summary>
-    public void Draw()
+    public void Draw(InstanceStream instances, in Matrix4x4 viewProjection)
     {
         if (count == 0 || !shader.IsValid) return;
+        var first = instances.Append(transforms.AsSpan(0, count));
+        shader.Bind(viewProjection);
         shader.Set(colorLocation, Shade);
         Rlgl.DisableDepthMask();
         stats.Draw(new DrawPair(DrawKind.Shadows, 0, 0), 2L * count);
-        DrawMeshInstanced(quad, shader.Material, transforms, count);
+        instances.Draw(quad, shader.InstanceLocation, first, count);
         Rlgl.EnableDepthMask();
     }
 

@@ -7,8 +7,8 @@ using RlMaterial = Raylib_cs.Material;
 namespace Engine.Raylib;
 
 /// <summary>
-/// A shader that reads each instance's model matrix from the "instanceTransform" attribute, with the
-/// Raylib material that carries it into DrawMeshInstanced. Uniforms are set through the helpers here.
+/// A shader that reads each instance's model matrix from the "instanceTransform" attribute (drawn through
+/// <see cref="InstanceStream"/>). Uniforms are set through the helpers here.
 /// </summary>
 internal sealed unsafe class InstancedShader : IDisposable
 {
@@ -31,6 +31,16 @@ internal sealed unsafe class InstancedShader : IDisposable
     public bool IsValid { get; }
 
     public RlMaterial Material => material;
+
+    /// <summary>Where the instance matrix attribute starts (four locations, one per column); −1 when it is missing.</summary>
+    public int InstanceLocation => Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
+
+    /// <summary>Makes this the current program, with <paramref name="viewProjection"/> (Raylib's layout) as its "mvp".</summary>
+    public void Bind(in Matrix4x4 viewProjection)
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+    }
 
     public int Location(string uniformName) => GetShaderLocation(Shader, uniformName);
 

@@ -15,7 +15,7 @@ internal static class MeshDetail
     public const int Levels = 3;
 
     /// <summary>How far, in pixels, a drawn outline may stray from the full-detail one.</summary>
-    public const float MaxErrorPixels = 0.15f;
+    public const float MaxErrorPixels = 0.35f;
 
     // Full detail: 24 segments around; rings every π/16 along the profile of spheres and capsule caps.
     private const int SegmentsAround = 24;

@@ -21,7 +21,8 @@ internal sealed class OverriddenRenderers
 
     public Material Material(int index) => materials[index];
 
-    public ref readonly Matrix4x4 Transform(int index) => ref transforms[index];
+    /// <summary>This frame's transforms, in order, in Raylib's layout.</summary>
+    public ReadOnlySpan<Matrix4x4> Transforms => transforms.AsSpan(0, Count);
 
     public int Level(int index) => levels[index];
 

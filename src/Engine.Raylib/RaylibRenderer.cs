@@ -23,13 +23,13 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly BlobShadows shadows;
     private readonly BatchSet batches = new();
     private readonly OverriddenRenderers overridden = new();
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
     private readonly Material missingMaterial = new() { name = "Missing", color = Color.magenta };
     private readonly StreamShaders streamShaders = new();
     private readonly TextureCache textures = new();
     private readonly EffectTextures effectTextures;
     private readonly TransparentPass transparent;
     private readonly UiRenderer ui;
+    private readonly InstanceStream instances = new();
     private readonly RasterHandOff handOff = new(GlRenderer.IsSoftware(GlRenderer.Current()));
     private Camera[] cameraOrder = new Camera[4];
 
@@ -37,7 +37,7 @@ internal sealed class RaylibRenderer : IDisposable
     {
         shadows = new BlobShadows(Stats);
         effectTextures = new EffectTextures(textures);
-        transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon, Stats);
+        transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon, instances, Stats);
         Font = DesktopFonts.Load();
         ui = new UiRenderer(streamShaders, textures, Font, Stats);
         // Raylib has already logged the compiler's complaint; say what it means for the picture.
@@ -59,6 +59,7 @@ internal sealed class RaylibRenderer : IDisposable
         var uiList = UiDrawList.current;
         var effects = EffectsRegistry.Current;
         var cameraCount = SortCameras(registry);
+        instances.Begin();
         if (cameraCount == 0) ClearBackground(NoCameraColor);
         for (var i = 0; i < cameraCount; i++)
         {
@@ -139,16 +140,28 @@ internal sealed class RaylibRenderer : IDisposable
         }
         batches.Sort();
 
+        // Every opaque instance goes up in one upload; the program stays bound for the whole pass.
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (batch.Count > 0) batch.First = instances.Append(batch.Transforms.AsSpan(0, batch.Count));
+        }
+        var overriddenFirst = instances.Append(overridden.Transforms);
+        instances.Upload();
+        toon.Program.Bind(basis.ViewProjection);
         var (lightDirection, lightColor) = SetLight(registry, view.Position);
+        Material? current = null;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             if (batch.Count == 0) continue;
-            toon.SetMaterial(batch.Material);
-            DrawToon(batch.Material, batch.Mesh, batch.Level, batch.Transforms, batch.Count);
+            if (!ReferenceEquals(batch.Material, current)) toon.SetMaterial(batch.Material);
+            current = batch.Material;
+            DrawToon(batch.Material, batch.Mesh, batch.Level, batch.First, batch.Count);
         }
-        DrawOverridden();
-        shadows.Draw();
+        DrawOverridden(overriddenFirst);
+        shadows.Draw(instances, basis.ViewProjection);
+        Rlgl.DisableShader();
         handOff.HandOff();
         transparent.Draw(effects, registry.SpriteRenderers, basis, lightDirection, lightColor);
         ui.DrawWorld(uiList, basis.ViewProjection);
@@ -171,25 +184,24 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Renderers with a property block: one draw each, with the block's values over the material's.</summary>
-    private void DrawOverridden()
+    private void DrawOverridden(int first)
     {
         for (var i = 0; i < overridden.Count; i++)
         {
             var renderer = overridden.Renderer(i);
             toon.SetRenderer(renderer, overridden.Material(i));
-            single[0] = overridden.Transform(i);
-            DrawToon(overridden.Material(i), renderer.mesh, overridden.Level(i), single, 1);
+            DrawToon(overridden.Material(i), renderer.mesh, overridden.Level(i), first + i, 1);
         }
         overridden.End();
     }
 
     /// <summary>Draws instances of a mesh through the toon shader, whose uniforms are already set for <paramref name="material"/>.</summary>
-    private void DrawToon(Material material, PrimitiveMesh kind, int level, Matrix4x4[] transforms, int count)
+    private void DrawToon(Material material, PrimitiveMesh kind, int level, int first, int count)
     {
         var mesh = meshes.Get(kind, level);
         var triangles = (long)mesh.TriangleCount * count;
         Stats.Draw(new DrawPair(DrawKind.Toon, material.InstanceId, (int)kind * MeshDetail.Levels + level), triangles);
-        DrawMeshInstanced(mesh, toon.Program.Material, transforms, count);
+        instances.Draw(mesh, toon.Program.InstanceLocation, first, count);
         handOff.Drew(triangles);
     }
 
@@ -256,6 +268,7 @@ internal sealed class RaylibRenderer : IDisposable
         Font.Dispose();
         streamShaders.Dispose();
         meshes.Dispose();
+        instances.Dispose();
         shadows.Dispose();
         toon.Dispose();
     }

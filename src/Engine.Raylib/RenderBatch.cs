@@ -12,6 +12,9 @@ internal sealed class RenderBatch(Material material, PrimitiveMesh mesh, int lev
     public Matrix4x4[] Transforms = new Matrix4x4[16];
     public int Count;
 
+    /// <summary>Where this frame's instances start in the instance stream.</summary>
+    public int First;
+
     /// <summary>Frames in a row in which the batch drew nothing; long-idle batches are dropped.</summary>
     public int IdleFrames;
 

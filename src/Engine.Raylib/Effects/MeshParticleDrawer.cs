@@ -35,7 +35,7 @@ internal sealed class MeshParticleDrawer : IDisposable
         shader.Set(lightColor, color);
     }
 
-    public void Draw(ParticleSystem system, PrimitiveMesh kind, Mesh mesh, StreamBlend blend, in ViewBasis view)
+    public void Draw(ParticleSystem system, PrimitiveMesh kind, Mesh mesh, StreamBlend blend, InstanceStream instances, in ViewBasis view)
     {
         var particles = system.particleVertices;
         if (particles.Length == 0 || !shader.IsValid) return;
@@ -52,9 +52,12 @@ internal sealed class MeshParticleDrawer : IDisposable
             m.M44 = p.color.a;
             transforms[i] = m;
         }
+        var first = instances.Append(transforms.AsSpan(0, particles.Length));
         Rlgl.SetBlendMode(blend == StreamBlend.Additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
         stats.Draw(new DrawPair(DrawKind.MeshParticles, (long)blend, (int)kind), (long)mesh.TriangleCount * particles.Length);
-        DrawMeshInstanced(mesh, shader.Material, transforms, particles.Length);
+        shader.Bind(view.ViewProjection);
+        instances.Draw(mesh, shader.InstanceLocation, first, particles.Length);
+        Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 

@@ -22,14 +22,15 @@ internal sealed class TransparentPass : IDisposable
     private readonly TrailWriter trails = new();
     private readonly MeshParticleDrawer meshParticles;
     private readonly FrameStats stats;
-    private readonly Matrix4x4[] single = new Matrix4x4[1];
+    private readonly InstanceStream instances;
     private TransparentItem[] items = new TransparentItem[64];
     private int itemCount;
     private Step[] steps = new Step[64];
     private int stepCount;
 
-    public TransparentPass(StreamShaders shaders, EffectTextures textures, PrimitiveMeshes meshes, ToonShader toon, FrameStats stats)
+    public TransparentPass(StreamShaders shaders, EffectTextures textures, PrimitiveMeshes meshes, ToonShader toon, InstanceStream instances, FrameStats stats)
     {
+        this.instances = instances;
         stream = new GeometryStream(shaders, stats);
         meshParticles = new MeshParticleDrawer(stats);
         this.stats = stats;
@@ -182,16 +183,19 @@ internal sealed class TransparentPass : IDisposable
         if (item.Kind == TransparentKind.MeshParticles)
         {
             var system = (ParticleSystem)item.Target;
-            meshParticles.Draw(system, system.rendering.mesh, meshes.Get(system.rendering.mesh), BlendOf(system.rendering.blendMode), view);
+            meshParticles.Draw(system, system.rendering.mesh, meshes.Get(system.rendering.mesh), BlendOf(system.rendering.blendMode), instances, view);
             return;
         }
         if (!toon.Program.IsValid) return;
         var renderer = (MeshRenderer)item.Target;
-        toon.SetRenderer(renderer, item.Material!);
-        single[0] = item.GlTransform;
+        var transform = item.GlTransform;
+        var first = instances.Append(new ReadOnlySpan<Matrix4x4>(in transform));
         var mesh = meshes.Get(renderer.mesh, item.Level);
         stats.Draw(new DrawPair(DrawKind.Toon, item.Material!.InstanceId, (int)renderer.mesh * MeshDetail.Levels + item.Level), mesh.TriangleCount);
-        DrawMeshInstanced(mesh, toon.Program.Material, single, 1);
+        toon.Program.Bind(view.ViewProjection);
+        toon.SetRenderer(renderer, item.Material!);
+        instances.Draw(mesh, toon.Program.InstanceLocation, first, 1);
+        Rlgl.DisableShader();
     }
 
     private static StreamBlend BlendOf(EffectBlendMode mode) => mode == EffectBlendMode.Additive ? StreamBlend.Additive : StreamBlend.Alpha;
