@@ -5,10 +5,13 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Triangles written on the CPU each frame into one dynamic vertex buffer, cut into ranges that share a texture,
-/// a program and a blend. A pass begins, appends (consecutive appends with the same state extend one range),
-/// uploads once, then draws its ranges in order. Both the managed copy and the GPU buffer only ever grow, so a
-/// steady frame allocates nothing.
+/// Triangles written on the CPU each frame into one dynamic vertex buffer, cut into ranges that share a texture.
+/// A pass begins, appends (consecutive appends that fit the same texture extend one range), uploads once, then draws
+/// its ranges in order. One program draws every kind (sprite or distance-field text, by vertex), and blending is one
+/// state for all: premultiplied "over", where an additive vertex writes alpha 0 and so adds (src + dst); a vertex
+/// without a texture draws plain colour whatever the range binds. So trails, sparks, soft dots, health bars and
+/// their numbers run on in one draw as long as they need at most one texture. Both the managed copy and the GPU
+/// buffer only ever grow, so a steady frame allocates nothing.
 /// </summary>
 internal sealed unsafe class GeometryStream : IDisposable
 {
@@ -18,6 +21,8 @@ internal sealed unsafe class GeometryStream : IDisposable
     private readonly FrameStats stats;
     private StreamVertex[] vertices = new StreamVertex[InitialVertices];
     private StreamRange[] ranges = new StreamRange[64];
+    private Chunk[] chunks = new Chunk[64];
+    private int chunkCount;
     private int vertexCount;
     private int rangeCount;
     private bool mergeBlocked;
@@ -42,6 +47,7 @@ internal sealed unsafe class GeometryStream : IDisposable
     {
         vertexCount = 0;
         rangeCount = 0;
+        chunkCount = 0;
         mergeBlocked = false;
     }
 
@@ -55,17 +61,24 @@ internal sealed unsafe class GeometryStream : IDisposable
         if (vertexCount + count > vertices.Length)
             Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
 
+        // Plain white needs no texture: such vertices fit any range, and a range of them takes any texture.
+        var untextured = program == StreamProgram.Sprite && texture == TextureCache.White;
         ref var last = ref ranges[Math.Max(0, rangeCount - 1)];
-        if (rangeCount > 0 && !mergeBlocked && last.Texture == texture && last.Program == program && last.Blend == blend)
+        if (rangeCount > 0 && !mergeBlocked && (untextured || last.Texture == texture || last.Texture == TextureCache.White))
         {
+            if (!untextured) last.Texture = texture;
             last.Count += count;
         }
         else
         {
             if (rangeCount == ranges.Length) Array.Resize(ref ranges, ranges.Length * 2);
-            ranges[rangeCount++] = new StreamRange(vertexCount, count, texture, program, blend);
+            ranges[rangeCount++] = new StreamRange(vertexCount, count, texture);
             mergeBlocked = false;
         }
+        if (chunkCount == chunks.Length) Array.Resize(ref chunks, chunks.Length * 2);
+        chunks[chunkCount++] = new Chunk(vertexCount, count,
+            new Color32(untextured ? (byte)0 : (byte)255, blend == StreamBlend.Additive ? (byte)255 : (byte)0,
+                program == StreamProgram.DistanceText ? (byte)255 : (byte)0, 0));
         var span = vertices.AsSpan(vertexCount, count);
         vertexCount += count;
         return span;
@@ -75,6 +88,13 @@ internal sealed unsafe class GeometryStream : IDisposable
     public void Upload()
     {
         if (vertexCount == 0) return;
+        // Writers fill whole vertices; how each append draws is stamped in here.
+        for (var c = 0; c < chunkCount; c++)
+        {
+            ref readonly var chunk = ref chunks[c];
+            var end = chunk.First + chunk.Count;
+            for (var i = chunk.First; i < end; i++) vertices[i].Mode = chunk.Mode;
+        }
         if (vertexCount > gpuCapacity) Allocate(Math.Max(gpuCapacity * 2, vertexCount));
         fixed (StreamVertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, vertexCount * StreamVertex.Size, 0);
     }
@@ -89,15 +109,15 @@ internal sealed unsafe class GeometryStream : IDisposable
         // Whatever Raylib has queued must reach the screen before these draws.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.EnableVertexArray(vao);
+        Rlgl.ActiveTextureSlot(0);
+        shaders.Use(mvp);
         for (var i = start; i < end; i++)
         {
             ref readonly var range = ref ranges[i];
-            Rlgl.SetBlendMode(range.Blend == StreamBlend.Additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
-            shaders.Use(range.Program, mvp);
-            Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(range.Texture);
-            Rlgl.EnableVertexArray(vao);
-            stats.Draw(new DrawPair(DrawKind.Stream, range.Texture, (int)range.Program * 2 + (int)range.Blend), range.Count / 3);
+            stats.Draw(new DrawPair(DrawKind.Stream, range.Texture, 0), range.Count / 3);
             Rlgl.DrawVertexArray(range.First, range.Count);
         }
         Rlgl.DisableVertexArray();
@@ -125,6 +145,8 @@ internal sealed unsafe class GeometryStream : IDisposable
         Rlgl.EnableVertexAttribute(1);
         Rlgl.SetVertexAttribute(3, 4, Rlgl.UNSIGNED_BYTE, true, StreamVertex.Size, 20);
         Rlgl.EnableVertexAttribute(3);
+        Rlgl.SetVertexAttribute(4, 4, Rlgl.UNSIGNED_BYTE, true, StreamVertex.Size, 24);
+        Rlgl.EnableVertexAttribute(4);
         Rlgl.DisableVertexArray();
         gpuCapacity = capacity;
     }
@@ -137,12 +159,13 @@ internal sealed unsafe class GeometryStream : IDisposable
         vao = 0;
     }
 
-    private struct StreamRange(int first, int count, uint texture, StreamProgram program, StreamBlend blend)
+    private struct StreamRange(int first, int count, uint texture)
     {
         public readonly int First = first;
         public int Count = count;
-        public readonly uint Texture = texture;
-        public readonly StreamProgram Program = program;
-        public readonly StreamBlend Blend = blend;
+        public uint Texture = texture;
     }
+
+    /// <summary>The vertices of one append and how they draw.</summary>
+    private readonly record struct Chunk(int First, int Count, Color32 Mode);
 }

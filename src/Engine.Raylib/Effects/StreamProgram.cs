@@ -1,6 +1,6 @@
 namespace Engine.Raylib;
 
-/// <summary>Which fragment program draws a range of streamed geometry.</summary>
+/// <summary>How the stream's program draws an append of geometry (one program does both, by vertex).</summary>
 internal enum StreamProgram : byte
 {
     /// <summary>A premultiplied texture (or plain white) times the vertex colour.</summary>
