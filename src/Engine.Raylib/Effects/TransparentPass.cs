@@ -20,6 +20,9 @@ internal sealed class TransparentPass : IDisposable
     private readonly ToonShader toon;
     private readonly BillboardWriter billboards = new();
     private readonly TrailWriter trails = new();
+    private readonly CubeParticleWriter cubes = new();
+    private Vector3 lightDirection;
+    private Vector3 lightColor;
     private readonly MeshParticleDrawer meshParticles;
     private readonly FrameStats stats;
     private readonly InstanceStream instances;
@@ -61,6 +64,8 @@ internal sealed class TransparentPass : IDisposable
         if (itemCount == 0) return;
         Sort();
         meshParticles.SetLight(glLightDirection, lightColor);
+        this.lightDirection = glLightDirection;
+        this.lightColor = lightColor;
         Build(view);
         stream.Upload();
         Rlgl.DisableDepthMask();
@@ -145,6 +150,12 @@ internal sealed class TransparentPass : IDisposable
                 {
                     var trail = (TrailRenderer)item.Target;
                     trails.Write(stream, trail, textures.ForTrail(trail.textureName, trail), BlendOf(trail.blendMode), view);
+                    break;
+                }
+                case TransparentKind.MeshParticles when ((ParticleSystem)item.Target).rendering.mesh == PrimitiveMesh.Cube:
+                {
+                    var system = (ParticleSystem)item.Target;
+                    cubes.Write(stream, system, BlendOf(system.rendering.blendMode), view, lightDirection, lightColor);
                     break;
                 }
                 case TransparentKind.Sprite:
