@@ -17,8 +17,4 @@ internal enum TransparentKind : byte
 /// its world transform and level of detail.
 /// </summary>
 internal readonly record struct TransparentItem(TransparentKind Kind, Component Target, Material? Material, int Order, float Depth,
-    Matrix4x4 GlTransform, int Level)
-{
-    /// <summary>True when this item belongs after <paramref name="other"/>.</summary>
-    public bool DrawsAfter(in TransparentItem other) => Order != other.Order ? Order > other.Order : Depth < other.Depth;
-}
+    Matrix4x4 GlTransform, int Level);

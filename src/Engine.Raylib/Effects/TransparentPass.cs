@@ -28,6 +28,7 @@ internal sealed class TransparentPass : IDisposable
     private readonly InstanceStream instances;
     private TransparentItem[] items = new TransparentItem[64];
     private int itemCount;
+    private SortKey[] order = new SortKey[64];
     private Step[] steps = new Step[64];
     private int stepCount;
 
@@ -112,20 +113,16 @@ internal sealed class TransparentPass : IDisposable
         items[itemCount++] = item;
     }
 
-    /// <summary>Insertion sort: stable, allocation-free, and quick on the nearly sorted lists frames bring.</summary>
+    /// <summary>
+    /// Puts the draw order in <see cref="order"/>: small keys are sorted rather than the items themselves, in
+    /// n log n (the gather order is the registries', not last frame's, so an insertion sort would meet hundreds of
+    /// effects far from their place); the index breaks ties, so equal items keep the order they were gathered in.
+    /// </summary>
     private void Sort()
     {
-        for (var i = 1; i < itemCount; i++)
-        {
-            var item = items[i];
-            var j = i - 1;
-            while (j >= 0 && items[j].DrawsAfter(item))
-            {
-                items[j + 1] = items[j];
-                j--;
-            }
-            items[j + 1] = item;
-        }
+        if (order.Length < itemCount) order = new SortKey[items.Length];
+        for (var i = 0; i < itemCount; i++) order[i] = new SortKey(items[i].Order, items[i].Depth, i);
+        order.AsSpan(0, itemCount).Sort();
     }
 
     /// <summary>Writes the stream geometry and the list of steps that draw it, in order.</summary>
@@ -134,8 +131,9 @@ internal sealed class TransparentPass : IDisposable
         stream.Begin();
         stepCount = 0;
         var segmentStart = 0;
-        for (var i = 0; i < itemCount; i++)
+        for (var k = 0; k < itemCount; k++)
         {
+            var i = order[k].Index;
             ref readonly var item = ref items[i];
             switch (item.Kind)
             {
@@ -215,6 +213,17 @@ internal sealed class TransparentPass : IDisposable
     {
         meshParticles.Dispose();
         stream.Dispose();
+    }
+
+    /// <summary>Sorting order first (lower first), then depth (farthest first), then gather order.</summary>
+    private readonly record struct SortKey(int Order, float Depth, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            if (Order != other.Order) return Order.CompareTo(other.Order);
+            var byDepth = other.Depth.CompareTo(Depth);
+            return byDepth != 0 ? byDepth : Index.CompareTo(other.Index);
+        }
     }
 
     /// <summary>Either a run of stream ranges [RangeStart, RangeEnd) (Item −1) or one item drawn on its own.</summary>
