@@ -5,7 +5,7 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The batches of one frame, kept from frame to frame so steady play allocates nothing: a batch is made
-/// the first time a (material, mesh, level of detail) is seen, and dropped once its material is destroyed or after it
+/// the first time a (material, mesh) pair is seen, and dropped once its material is destroyed or after it
 /// has drawn nothing for half a minute (the own material of a renderer that is gone), so that it does not
 /// keep the material alive.
 /// </summary>
@@ -13,7 +13,7 @@ internal sealed class BatchSet
 {
     private const int RetireAfterFrames = 1800;
 
-    private readonly Dictionary<(Material, PrimitiveMesh, int), RenderBatch> byKey = new();
+    private readonly Dictionary<(Material, PrimitiveMesh), RenderBatch> byKey = new();
     private readonly List<RenderBatch> ordered = new();
     private bool unsorted;
 
@@ -24,19 +24,19 @@ internal sealed class BatchSet
     /// <summary>Empties every batch for the next camera.</summary>
     public void Begin()
     {
-        for (var i = 0; i < ordered.Count; i++) ordered[i].Count = 0;
+        for (var i = 0; i < ordered.Count; i++) ordered[i].Clear();
     }
 
     public void Add(Material material, PrimitiveMesh mesh, int level, in Matrix4x4 glTransform)
     {
-        if (!byKey.TryGetValue((material, mesh, level), out var batch))
+        if (!byKey.TryGetValue((material, mesh), out var batch))
         {
-            batch = new RenderBatch(material, mesh, level);
-            byKey.Add((material, mesh, level), batch);
+            batch = new RenderBatch(material, mesh);
+            byKey.Add((material, mesh), batch);
             ordered.Add(batch);
             unsorted = true;
         }
-        batch.Add(glTransform);
+        batch.Add(level, glTransform);
     }
 
     /// <summary>Puts new batches in draw order (insertion sort: the list is nearly sorted already).</summary>
@@ -68,7 +68,7 @@ internal sealed class BatchSet
             batch.Used = false;
             if (batch.IdleFrames > RetireAfterFrames || batch.Material.IsDestroyed)
             {
-                byKey.Remove((batch.Material, batch.Mesh, batch.Level));
+                byKey.Remove((batch.Material, batch.Mesh));
                 continue;
             }
             ordered[write++] = batch;

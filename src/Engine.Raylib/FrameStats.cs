@@ -11,7 +11,8 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class FrameStats
 {
-    private readonly HashSet<DrawPair> pairs = new();
+    // Room for a busy frame from the start, so the count does not grow the set mid-game.
+    private readonly HashSet<DrawPair> pairs = new(512);
     private int drawCalls;
     private long triangles;
 

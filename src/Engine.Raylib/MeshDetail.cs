@@ -17,12 +17,13 @@ internal static class MeshDetail
     /// <summary>How far, in pixels, a drawn outline may stray from the full-detail one.</summary>
     public const float MaxErrorPixels = 0.35f;
 
-    // Full detail: 24 segments around; rings every π/16 along the profile of spheres and capsule caps.
+    // Full detail: 24 segments around; rings every π/16 along the profile of spheres and capsule caps, as fine as
+    // 32 segments to the full turn.
     private const int SegmentsAround = 24;
-    private const int StepsPerHalfTurn = 16;
+    private const int ProfileSegmentsPerTurn = 32;
 
     private static readonly float[] AroundStray = Strays(SegmentsAround);
-    private static readonly float[] ProfileStray = Strays(StepsPerHalfTurn);
+    private static readonly float[] ProfileStray = Strays(ProfileSegmentsPerTurn);
 
     public static bool IsRound(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder;
 
@@ -52,11 +53,11 @@ internal static class MeshDetail
         return nearest <= 1e-3f ? float.MaxValue : pixelsPerUnitAtDepthOne / nearest;
     }
 
-    /// <summary>The stray per unit radius at each level of a curve cut into <paramref name="stepsPerHalfTurn"/> steps per half turn at full detail.</summary>
-    private static float[] Strays(int stepsPerHalfTurn)
+    /// <summary>The stray per unit radius at each level of a curve cut into <paramref name="segmentsPerTurn"/> chords per turn at full detail.</summary>
+    private static float[] Strays(int segmentsPerTurn)
     {
         var strays = new float[Levels];
-        for (var level = 0; level < Levels; level++) strays[level] = 1f - MathF.Cos(MathF.PI / (stepsPerHalfTurn >> level));
+        for (var level = 0; level < Levels; level++) strays[level] = 1f - MathF.Cos(MathF.PI / (segmentsPerTurn >> level));
         return strays;
     }
 }

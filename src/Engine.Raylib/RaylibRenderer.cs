@@ -144,7 +144,8 @@ internal sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Count > 0) batch.First = instances.Append(batch.Transforms.AsSpan(0, batch.Count));
+            for (var level = 0; level < batch.Levels; level++)
+                if (batch.Count(level) > 0) batch.First(level) = instances.Append(batch.Transforms(level));
         }
         var overriddenFirst = instances.Append(overridden.Transforms);
         instances.Upload();
@@ -154,10 +155,13 @@ internal sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            if (batch.Count == 0) continue;
-            if (!ReferenceEquals(batch.Material, current)) toon.SetMaterial(batch.Material);
-            current = batch.Material;
-            DrawToon(batch.Material, batch.Mesh, batch.Level, batch.First, batch.Count);
+            for (var level = 0; level < batch.Levels; level++)
+            {
+                if (batch.Count(level) == 0) continue;
+                if (!ReferenceEquals(batch.Material, current)) toon.SetMaterial(batch.Material);
+                current = batch.Material;
+                DrawToon(batch.Material, batch.Mesh, level, batch.First(level), batch.Count(level));
+            }
         }
         DrawOverridden(overriddenFirst);
         shadows.Draw(instances, basis.ViewProjection);

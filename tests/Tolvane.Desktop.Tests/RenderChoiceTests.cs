@@ -1,0 +1,62 @@
+using System;
+using Engine;
+using Engine.Raylib;
+using Xunit;
+
+namespace Tolvane.Desktop.Tests;
+
+/// <summary>The backend's choices that need no window: which renderers draw on the CPU, and how finely round shapes are drawn.</summary>
+public sealed class RenderChoiceTests
+{
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Software Rasterizer", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("NVIDIA GeForce RTX 4070/PCIe/SSE2", false)]
+    // A GPU driver built on LLVM is not a software renderer.
+    [InlineData("AMD Radeon RX 6800 (radeonsi, navi21, LLVM 15.0.6, DRM 3.49, 6.1.0-18-amd64)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("Apple M1", false)]
+    // Unknown keeps multisampling: anti-aliasing must not vanish on a GPU that could not be probed.
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    public void SoftwareRenderers_AreKnownByName(string? name, bool software) =>
+        Assert.Equal(software, GlRenderer.IsSoftware(name));
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    [InlineData(4f)]
+    [InlineData(9f)]
+    [InlineData(30f)]
+    [InlineData(400f)]
+    public void RoundShapes_TakeTheCoarsestLevelWhoseOutlineStaysWithinTheError(float radiusPixels)
+    {
+        foreach (var mesh in new[] { PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder })
+        {
+            var level = MeshDetail.Level(mesh, radiusPixels, radiusPixels);
+            Assert.InRange(level, 0, MeshDetail.Levels - 1);
+            if (level > 0) Assert.True(Stray(radiusPixels, level) <= MeshDetail.MaxErrorPixels, $"{mesh} at {radiusPixels} px strays too far at level {level}");
+            if (level + 1 < MeshDetail.Levels)
+                Assert.True(Stray(radiusPixels, level + 1) > MeshDetail.MaxErrorPixels, $"{mesh} at {radiusPixels} px could be drawn coarser than level {level}");
+        }
+    }
+
+    [Fact]
+    public void FlatShapesCloseShapesAndBadSizes_DrawAtFullDetail()
+    {
+        Assert.Equal(0, MeshDetail.Level(PrimitiveMesh.Cube, 0.1f, 0.1f));
+        Assert.Equal(0, MeshDetail.Level(PrimitiveMesh.Plane, 0.1f, 0.1f));
+        Assert.Equal(0, MeshDetail.Level(PrimitiveMesh.Sphere, float.NaN, 1f));
+        // A shape that reaches the eye is as large as can be.
+        Assert.Equal(0, MeshDetail.Level(PrimitiveMesh.Sphere, 0.5f * MeshDetail.PixelsPerUnit(1f, 0.5f, 1000f), 0f));
+        // A tiny sphere is coarse, but a long profile keeps a capsule fine along it; a cylinder's profile is straight.
+        Assert.Equal(MeshDetail.Levels - 1, MeshDetail.Level(PrimitiveMesh.Sphere, 0.5f, 0.5f));
+        Assert.Equal(0, MeshDetail.Level(PrimitiveMesh.Capsule, 0.5f, 400f));
+        Assert.Equal(MeshDetail.Levels - 1, MeshDetail.Level(PrimitiveMesh.Cylinder, 0.5f, 400f));
+    }
+
+    // 24 segments around at full detail, halved per level.
+    private static float Stray(float radiusPixels, int level) => radiusPixels * (1f - MathF.Cos(MathF.PI / (24 >> level)));
+}
