@@ -13,8 +13,8 @@ public static class GameScene
     public const string NAME = "Game";
     public const string CONTROLLER_NAME = "Game Controller";
 
-    // A light haze at the horizon deepening to blue overhead; the flat colour matches the horizon for any gap.
-    private static readonly Color Sky = new(0.55f, 0.79f, 0.96f, 1f);
+    // A light haze at the horizon deepening to blue overhead; the screen is cleared to the haze, so any gap
+    // below the horizon matches it.
     private static readonly Color SkyTop = new(0.24f, 0.52f, 0.90f, 1f);
     private static readonly Color SkyHorizon = new(0.80f, 0.92f, 0.99f, 1f);
 
@@ -30,7 +30,7 @@ public static class GameScene
 
         GameObject cameraRig = CameraRig.Build();
         Camera view = cameraRig.GetComponent<Camera>()!;
-        view.backgroundColor = Sky;
+        view.backgroundColor = SkyHorizon;
         view.skyTopColor = SkyTop;
         view.skyHorizonColor = SkyHorizon;
         AudioController.AttachAudioListener(cameraRig.transform);
