@@ -52,6 +52,8 @@ internal sealed unsafe class InstancedShader : IDisposable
 
     public void Set(int location, Vector3 value) => SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec3);
 
+    public void Set(int location, Vector2 value) => SetShaderValue(Shader, location, &value, ShaderUniformDataType.Vec2);
+
     public void Set(int location, float value) => SetShaderValue(Shader, location, &value, ShaderUniformDataType.Float);
 
     public void Dispose()

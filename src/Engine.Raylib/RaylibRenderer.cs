@@ -79,6 +79,7 @@ internal sealed class RaylibRenderer : IDisposable
             DrawView(camera, registry, effects, uiList);
         }
         Array.Clear(cameraOrder, 0, cameraCount);
+        streamShaders.SetHaze(Vector3.Zero, Haze.None);
         // The size the UI was laid out for this frame: the framebuffer's, as the input poll read it.
         ui.DrawOverlay(uiList, Screen.width, Screen.height);
         batches.EndFrame();
@@ -116,7 +117,8 @@ internal sealed class RaylibRenderer : IDisposable
         var position = t.position;
         var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + t.forward), GlSpace.Point(t.up),
             camera.fieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.farClipPlane);
+        // Nothing past the end of the haze shows, so the far plane comes in to it (and depth gets finer).
+        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.drawDistance);
         BeginMode3D(view);
         var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), GetRenderHeight());
 
@@ -150,7 +152,9 @@ internal sealed class RaylibRenderer : IDisposable
         var overriddenFirst = instances.Append(overridden.Transforms);
         instances.Upload();
         toon.Program.Bind(basis.ViewProjection);
-        var (lightDirection, lightColor) = SetLight(registry, view.Position);
+        var haze = Haze.Of(camera);
+        var (lightDirection, lightColor) = SetLight(registry, view.Position, haze);
+        streamShaders.SetHaze(view.Position, haze);
         Material? current = null;
         for (var i = 0; i < batches.Count; i++)
         {
@@ -210,13 +214,13 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Gives the toon shader the scene's light; returns it (GL direction, colour) for the effects that are lit.</summary>
-    private (Vector3 Direction, Vector3 Color) SetLight(RenderRegistry registry, Vector3 glEye)
+    private (Vector3 Direction, Vector3 Color) SetLight(RenderRegistry registry, Vector3 glEye, in Haze haze)
     {
         var light = registry.mainLight;
         var direction = light is null ? Light.DefaultDirection : light.direction;
         var color = light is null ? Vector3.One : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
         var glDirection = Vector3.Normalize(GlSpace.Point(direction));
-        toon.SetScene(glDirection, color, glEye);
+        toon.SetScene(glDirection, color, glEye, haze);
         return (glDirection, color);
     }
 

@@ -18,6 +18,8 @@ internal sealed class ToonShader : IDisposable
     private readonly int lightDirection;
     private readonly int lightColor;
     private readonly int viewPos;
+    private readonly int fogColor;
+    private readonly int fogRange;
     private readonly MaterialPropertyBlock overrides = new();
 
     public ToonShader()
@@ -32,16 +34,20 @@ internal sealed class ToonShader : IDisposable
         lightDirection = Program.Location("lightDirection");
         lightColor = Program.Location("lightColor");
         viewPos = Program.Location("viewPos");
+        fogColor = Program.Location("fogColor");
+        fogRange = Program.Location("fogRange");
     }
 
     public InstancedShader Program { get; }
 
-    /// <summary>The light and eye of one camera's pass, in GL space.</summary>
-    public void SetScene(Vector3 glLightDirection, Vector3 glLightColor, Vector3 glViewPosition)
+    /// <summary>The light, eye and haze of one camera's pass, in GL space.</summary>
+    public void SetScene(Vector3 glLightDirection, Vector3 glLightColor, Vector3 glViewPosition, in Haze haze)
     {
         Program.Set(lightDirection, glLightDirection);
         Program.Set(lightColor, glLightColor);
         Program.Set(viewPos, glViewPosition);
+        Program.Set(fogColor, haze.Color);
+        Program.Set(fogRange, haze.Range);
     }
 
     /// <summary>A material's properties, with the toon defaults for any it lacks.</summary>

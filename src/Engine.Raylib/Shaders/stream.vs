@@ -8,12 +8,14 @@ layout(location = 4) in vec4 vertexMode; // x: samples the texture; y: additive;
 
 uniform mat4 mvp;
 
+out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
 flat out vec3 fragMode;
 
 void main()
 {
+    fragPosition = vertexPosition;
     fragTexCoord = vertexTexCoord;
     fragColor = vertexColor;
     fragMode = vertexMode.xyz;

@@ -12,6 +12,8 @@ uniform float rimOn;          // 1 while RIM_ON or _RimOn is set
 uniform vec3 lightDirection;  // the way the light travels, normalised
 uniform vec3 lightColor;      // colour times intensity
 uniform vec3 viewPos;
+uniform vec3 fogColor;
+uniform vec2 fogRange;        // start, end; no haze unless end > start
 
 out vec4 finalColor;
 
@@ -27,6 +29,11 @@ void main()
     float rim = smoothstep(0.55, 0.72, 1.0 - max(dot(n, toEye), 0.0));
     color += rimColor.rgb * (rim * rimColor.a * rimOn);
 
+    color += emission.rgb;
+    // Distant things melt into the horizon haze.
+    float haze = fogRange.y > fogRange.x ? smoothstep(fogRange.x, fogRange.y, distance(viewPos, fragPosition)) : 0.0;
+    color = mix(color, fogColor, haze);
+
     // Alpha matters only to see-through materials (alpha below 1), drawn after the opaque pass.
-    finalColor = vec4(color + emission.rgb, albedo.a);
+    finalColor = vec4(color, albedo.a);
 }

@@ -17,6 +17,7 @@ public sealed class Camera : Behaviour
     private float nearValue = 0.3f;
     private float farValue = 1000f;
     private float skyGradientValue = 15f;
+    private Color? fogColorValue;
     private RenderRegistry? registry;
     private Color? skyTopValue;
     private Color? skyHorizonValue;
@@ -88,6 +89,31 @@ public sealed class Camera : Behaviour
 
     /// <summary>Whether the sky is a gradient rather than one flat colour, so a flat sky costs no extra draw.</summary>
     public bool hasSkyGradient => skyTopColor != skyHorizonColor;
+
+    /// <summary>
+    /// Distance from the eye where haze starts to cover what this camera draws; it covers it wholly at
+    /// <see cref="fogEnd"/>. No haze while the end is not beyond the start (the default).
+    /// </summary>
+    public float fogStart { get; set; }
+
+    /// <summary>
+    /// Distance at which the haze hides everything in <see cref="fogColor"/>. Nothing wholly beyond it is drawn,
+    /// so a hazy view also draws less.
+    /// </summary>
+    public float fogEnd { get; set; }
+
+    /// <summary>The colour of the haze; left unset, the sky's horizon colour, so distant things melt into it.</summary>
+    public Color fogColor
+    {
+        get => fogColorValue ?? skyHorizonColor;
+        set => fogColorValue = value;
+    }
+
+    /// <summary>Whether the view has haze (its end beyond its start and the near plane).</summary>
+    public bool hasFog => fogEnd > fogStart && fogEnd > nearClipPlane;
+
+    /// <summary>Where the view stops: the far clip plane, or the end of the haze when that is nearer.</summary>
+    public float drawDistance => hasFog ? Math.Min(farClipPlane, fogEnd) : farClipPlane;
 
     /// <summary>How far above the horizon, in degrees, the sky reaches <see cref="skyTopColor"/>.</summary>
     public float skyGradientDegrees

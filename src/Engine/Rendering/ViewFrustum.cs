@@ -38,7 +38,7 @@ internal readonly struct ViewFrustum
     public static ViewFrustum Of(Camera camera)
     {
         var t = camera.transform;
-        return new ViewFrustum(t.position, t.rotation, camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.farClipPlane);
+        return new ViewFrustum(t.position, t.rotation, camera.fieldOfView, camera.aspect, camera.nearClipPlane, camera.drawDistance);
     }
 
     /// <summary>False only when the sphere lies wholly outside; spheres near a corner may pass.</summary>

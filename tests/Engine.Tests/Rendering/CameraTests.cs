@@ -179,4 +179,34 @@ public sealed class CameraTests : IDisposable
         Assert.Equal(1f - towardsTop, camera.skyColorAtTopEdge.r, 3);
         Assert.Equal(1f, camera.skyColorAtTopEdge.b, 3);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, false, 1000f)]    // no haze: the far plane
+    [InlineData(70f, 160f, true, 160f)]   // haze: nothing drawn past its end
+    [InlineData(160f, 70f, false, 1000f)] // an end before the start is no haze
+    [InlineData(0f, 2000f, true, 1000f)]  // haze past the far plane: the far plane still stops the view
+    public void Fog_IsOnOnlyWithAnEndBeyondItsStart_AndBringsTheDrawDistanceIn(float start, float end, bool hasFog, float drawDistance)
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.farClipPlane = 1000f;
+        camera.fogStart = start;
+        camera.fogEnd = end;
+        Assert.Equal(hasFog, camera.hasFog);
+        Assert.Equal(drawDistance, camera.drawDistance);
+
+        // What lies wholly past the draw distance is culled; what reaches back into it is kept.
+        var frustum = ViewFrustum.Of(camera);
+        Assert.False(frustum.Intersects(new Vector3(0f, 0f, drawDistance + 5f), 4f));
+        Assert.True(frustum.Intersects(new Vector3(0f, 0f, drawDistance + 3f), 4f));
+    }
+
+    [Fact]
+    public void FogColor_FollowsTheHorizonUntilSet()
+    {
+        var camera = new GameObject("cam").AddComponent<Camera>();
+        camera.skyHorizonColor = new Color(0.8f, 0.9f, 1f, 1f);
+        Assert.Equal(camera.skyHorizonColor, camera.fogColor);
+        camera.fogColor = new Color(1f, 0f, 0f, 1f);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), camera.fogColor);
+    }
 }

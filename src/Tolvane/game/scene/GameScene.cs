@@ -18,6 +18,10 @@ public static class GameScene
     private static readonly Color SkyTop = new(0.24f, 0.52f, 0.90f, 1f);
     private static readonly Color SkyHorizon = new(0.80f, 0.92f, 0.99f, 1f);
 
+    /// <summary>Where the distance haze starts and where it hides everything, world units from the eye.</summary>
+    public const float FOG_START = 70f;
+    public const float FOG_END = 160f;
+
     public static SceneDefinition Definition(GameContent content) => new(NAME, _ => Build(content));
 
     /// <summary>Builds the scene's objects. The controller object is built inactive and woken last, so every link is set when it starts.</summary>
@@ -33,6 +37,9 @@ public static class GameScene
         view.backgroundColor = SkyHorizon;
         view.skyTopColor = SkyTop;
         view.skyHorizonColor = SkyHorizon;
+        // The far road and meadow fade into the haze well before the horizon; what lies past it is not drawn.
+        view.fogStart = FOG_START;
+        view.fogEnd = FOG_END;
         AudioController.AttachAudioListener(cameraRig.transform);
         BuildLight();
         BuildGround();
