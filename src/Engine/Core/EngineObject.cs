@@ -19,7 +19,11 @@ public abstract class EngineObject
         get => isDestroyed;
         internal set
         {
-            if (value && !isDestroyed) ReleaseCount++;
+            if (value && !isDestroyed)
+            {
+                ReleaseCount++;
+                DestroyCount++;
+            }
             isDestroyed = value;
         }
     }
@@ -30,6 +34,9 @@ public abstract class EngineObject
     /// stands, and resume from there (object pools do, so handing out many instances in a row stays linear).
     /// </summary>
     public static long ReleaseCount { get; internal set; }
+
+    /// <summary>Goes up whenever anything is destroyed (a part of <see cref="ReleaseCount"/>).</summary>
+    public static long DestroyCount { get; internal set; }
 
     /// <summary>Non-null and not destroyed.</summary>
     public static bool Exists(EngineObject? obj) => obj is not null && !obj.IsDestroyed;

@@ -19,6 +19,8 @@ public sealed class GameObject : EngineObject
     internal bool inert;       // a template's inspection copy: never alive, never drawn
     internal bool tornDown;    // destroyed and its teardown done
     internal Scene? sceneValue; // meaningful on roots; children answer through their root
+    private IReleaseWatcher? releaseWatcher;
+    private int releaseSlot;
 
     public string name { get; set; }
     public string tag { get; set; } = "Untagged";
@@ -66,8 +68,22 @@ public sealed class GameObject : EngineObject
     {
         if (activeSelfValue == value) return;
         activeSelfValue = value;
-        if (!value) ReleaseCount++;
+        if (!value)
+        {
+            ReleaseCount++;
+            releaseWatcher?.Released(releaseSlot);
+        }
         World.Current.RefreshActivation(this);
+    }
+
+    /// <summary>
+    /// From now on <paramref name="watcher"/> hears of it, with <paramref name="slot"/>, each time this object
+    /// clears its own active flag (before its components hear of it); null stops that. One watcher at a time.
+    /// </summary>
+    public void WatchRelease(IReleaseWatcher? watcher, int slot)
+    {
+        releaseWatcher = watcher;
+        releaseSlot = slot;
     }
 
     /// <summary>Adds a component; on an active, living object its Awake and OnEnable run inside this call.</summary>

@@ -38,6 +38,56 @@ public sealed class PoolScanResumeTests : System.IDisposable
         Assert.Empty(world.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(new[] { 2, 0 })]
+    [InlineData(new[] { 0, 2 })]
+    [InlineData(new[] { 3, 1, 2 })]
+    public void ReleasesInAnyOrder_AreTakenBackLowestFirst(int[] released)
+    {
+        Pool pool = new(PoolWorld.Plain("Shot"));
+        for (int i = 0; i < 5; i++) pool.GetPooledObject();
+        // Objects of no pool come and go in between: they must not hide the pool's own releases.
+        var bystander = new GameObject("Bystander");
+        foreach (int slot in released)
+        {
+            pool.pooledObjects[slot].SetActive(false);
+            bystander.SetActive(false);
+            bystander.SetActive(true);
+        }
+
+        int[] sorted = (int[])released.Clone();
+        System.Array.Sort(sorted);
+        foreach (int slot in sorted) Assert.Same(pool.pooledObjects[slot], pool.GetPooledObject());
+        GameObject grown = pool.GetPooledObject()!;
+        Assert.Same(pool.pooledObjects[5], grown);
+    }
+
+    [Fact]
+    public void AnEntrySwitchedOffWhileANewOneWakesUp_IsTheNextTake()
+    {
+        var pool = new Pool(new Template("Switcher", () =>
+        {
+            GameObject root = new("Switcher");
+            root.AddComponent<SwitchOffOnEnable>();
+            return root;
+        }));
+        GameObject first = pool.GetPooledObject()!;
+        SwitchOffOnEnable.Target = first;
+        try
+        {
+            // The pool grows, and the new instance switches the first one off as it wakes.
+            pool.GetPooledObject();
+            Assert.False(first.activeSelf);
+            SwitchOffOnEnable.Target = null;
+            Assert.Same(first, pool.GetPooledObject());
+            Assert.Equal(2, pool.pooledObjects.Count);
+        }
+        finally
+        {
+            SwitchOffOnEnable.Target = null;
+        }
+    }
+
     [Fact]
     public void AnEntryDestroyedFromOutsideIsReportedByEveryTake()
     {
@@ -52,4 +102,12 @@ public sealed class PoolScanResumeTests : System.IDisposable
         Assert.Equal([PoolWorld.Destroyed("Shot"), PoolWorld.Destroyed("Shot")], world.Log.Errors);
         Assert.Equal(4, pool.pooledObjects.Count);
     }
+}
+
+/// <summary>Switches another object off when it wakes: a release in the middle of a take.</summary>
+internal sealed class SwitchOffOnEnable : Behaviour
+{
+    public static GameObject? Target;
+
+    protected override void OnEnable() => Target?.SetActive(false);
 }

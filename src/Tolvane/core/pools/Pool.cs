@@ -12,7 +12,7 @@ namespace Tolvane;
 /// An authored pool (a value inside a component, see <see cref="PoolSceneHolder"/>) is made with the
 /// parameterless constructor, has its fields set by its builder and is initialised by its owner.
 /// </remarks>
-public sealed class Pool : IPool
+public sealed class Pool : IPool, IReleaseWatcher
 {
     public const int DEFAULT_MAX_SIZE = 10;
 
@@ -90,7 +90,7 @@ public sealed class Pool : IPool
                 return null;
             }
         }
-        long releases = EngineObject.ReleaseCount;
+        long destroys = EngineObject.DestroyCount;
         // A destroyed entry is reported by every scan, so the next scan must begin no later than the first one.
         int resumeAt = -1;
         for (int i = scanHint.Start(pooledObjects.Count); i < pooledObjects.Count; i++)
@@ -104,7 +104,7 @@ public sealed class Pool : IPool
             }
             if (!instance.activeSelf)
             {
-                scanHint.Passed(resumeAt >= 0 ? resumeAt : i + 1, releases);
+                scanHint.Passed(resumeAt >= 0 ? resumeAt : i + 1, destroys);
                 instance.SetActive(true);
                 return instance;
             }
@@ -114,7 +114,7 @@ public sealed class Pool : IPool
             return null;
         }
         GameObject? added = AddObjectToPool(true);
-        if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, releases);
+        if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, destroys);
         return added;
     }
 
@@ -132,7 +132,7 @@ public sealed class Pool : IPool
                 return null;
             }
         }
-        GameObject instance = PoolInstances.Create(templateObject!, objectsContainer, name, pooledObjects.Count, state);
+        GameObject instance = PoolInstances.Create(templateObject!, objectsContainer, name, pooledObjects.Count, state, this);
         pooledObjects.Add(instance);
         return instance;
     }
@@ -169,6 +169,8 @@ public sealed class Pool : IPool
             PoolInstances.Return(instance, objectsContainer, resetParent);
         }
     }
+
+    void IReleaseWatcher.Released(int slot) => scanHint.Released(slot);
 
     public void Clear()
     {

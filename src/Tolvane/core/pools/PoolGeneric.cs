@@ -7,7 +7,7 @@ namespace Tolvane;
 /// A <see cref="Pool"/> that hands out a component of its instances: it keeps the <typeparamref name="T"/>
 /// of each instance, so taking one costs no component lookup.
 /// </summary>
-public sealed class PoolGeneric<T> : IPool where T : Component
+public sealed class PoolGeneric<T> : IPool, IReleaseWatcher where T : Component
 {
     internal Template? templateObject;
     internal Transform? objectsContainer;
@@ -86,7 +86,7 @@ public sealed class PoolGeneric<T> : IPool where T : Component
                 return null;
             }
         }
-        long releases = EngineObject.ReleaseCount;
+        long destroys = EngineObject.DestroyCount;
         // A destroyed entry is reported by every scan, so the next scan must begin no later than the first one.
         int resumeAt = -1;
         for (int i = scanHint.Start(pooledObjects.Count); i < pooledObjects.Count; i++)
@@ -100,7 +100,7 @@ public sealed class PoolGeneric<T> : IPool where T : Component
             }
             if (!component.gameObject.activeSelf)
             {
-                scanHint.Passed(resumeAt >= 0 ? resumeAt : i + 1, releases);
+                scanHint.Passed(resumeAt >= 0 ? resumeAt : i + 1, destroys);
                 component.gameObject.SetActive(true);
                 return component;
             }
@@ -110,7 +110,7 @@ public sealed class PoolGeneric<T> : IPool where T : Component
             return null;
         }
         T? added = AddObjectToPool(true);
-        if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, releases);
+        if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, destroys);
         return added;
     }
 
@@ -125,7 +125,7 @@ public sealed class PoolGeneric<T> : IPool where T : Component
                 return null;
             }
         }
-        GameObject instance = PoolInstances.Create(templateObject!, objectsContainer, name, pooledObjects.Count, state);
+        GameObject instance = PoolInstances.Create(templateObject!, objectsContainer, name, pooledObjects.Count, state, this);
         T? component = instance.GetComponent<T>();
         if (component is null)
         {
@@ -169,6 +169,8 @@ public sealed class PoolGeneric<T> : IPool where T : Component
             PoolInstances.Return(component.gameObject, objectsContainer, resetParent);
         }
     }
+
+    void IReleaseWatcher.Released(int slot) => scanHint.Released(slot);
 
     public void Clear()
     {
