@@ -17,6 +17,7 @@ public sealed partial class World
         if (nowActive) ActivateComponents(go);
         else DeactivateComponents(go);
 
+        if (go.transform.Children.Count == 0) return;
         var children = RentChildList(go.transform);
         foreach (var child in children)
             if (ReferenceEquals(child.parent, go.transform)) RefreshActivation(child.gameObject);

@@ -146,7 +146,8 @@ public sealed partial class World
     private List<Transform> RentChildList(Transform parent)
     {
         var list = childListPool.Count > 0 ? childListPool.Pop() : new List<Transform>();
-        list.AddRange(parent.Children);
+        // Through a span: the enumerable overload pays for interface casts and a checked array copy each time.
+        System.Collections.Generic.CollectionExtensions.AddRange(list, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parent.Children));
         return list;
     }
 
