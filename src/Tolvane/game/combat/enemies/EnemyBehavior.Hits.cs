@@ -63,8 +63,13 @@ public partial class EnemyBehavior
     internal static string FormatDamage(float total)
     {
         float rounded = System.MathF.Round(total * 10f, System.MidpointRounding.ToEven) / 10f;
-        return string.Format(CultureInfo.InvariantCulture, DAMAGE_TEXT_FORMAT, rounded);
+        // Keyed by the exact bits, so every value keeps the text it would be formatted to.
+        int key = System.BitConverter.SingleToInt32Bits(rounded);
+        if (DamageTexts.TryGet(key, out string text)) return text;
+        return DamageTexts.Keep(key, string.Format(CultureInfo.InvariantCulture, DAMAGE_TEXT_FORMAT, rounded));
     }
+
+    private static readonly LabelCache DamageTexts = new(4096);
 
     private void CacheHitCallbacks()
     {

@@ -13,13 +13,20 @@ internal static class HealthLabels
 
     private static readonly string?[] Cached = new string?[CACHED_COUNT];
 
+    // Larger healths (a tough wall) are kept too, within a bound.
+    private static readonly LabelCache Large = new(4096);
+
     /// <summary>2.3 reads "3", 0 reads "0".</summary>
     public static string Of(float health)
     {
         float rounded = MathF.Ceiling(health);
         if (!(rounded > int.MinValue && rounded < int.MaxValue)) return rounded.ToString(CultureInfo.InvariantCulture);
         int value = (int)rounded;
-        if (value < 0 || value >= CACHED_COUNT) return value.ToString(CultureInfo.InvariantCulture);
+        if (value < 0 || value >= CACHED_COUNT)
+        {
+            if (Large.TryGet(value, out string text)) return text;
+            return Large.Keep(value, value.ToString(CultureInfo.InvariantCulture));
+        }
         return Cached[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 }
