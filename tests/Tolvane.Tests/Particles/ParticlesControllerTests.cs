@@ -169,4 +169,30 @@ public sealed class ParticlesControllerTests : IDisposable
         Assert.Equal(["activated", "activated", "disabled"], probe.Heard);
         Assert.Equal(2, callbacks);
     }
+
+    [Fact]
+    public void EffectsEndingInOnePass_LeaveTheRestInOrder_AndACaseHandedOutIsNeverReused()
+    {
+        ParticleFixtures.StartController(
+            new Particle("Loop", ParticleFixtures.Looping("loop")),
+            new Particle("Burst", ParticleFixtures.Burst("burst")));
+        var loops = new List<ParticleCase>();
+        var held = new List<ParticleCase>();
+        for (int i = 0; i < 3; i++)
+        {
+            loops.Add(ParticlesController.PlayParticle("Loop")!);
+            held.Add(ParticlesController.PlayParticle("Burst")!);
+        }
+        Assert.True(world.Host.RunUntil(() => ParticlesController.ActiveParticles.Count == 3, 3f));
+        Assert.Equal(loops, ParticlesController.ActiveParticles);
+
+        // The bursts' instances come back; plays for no holder and for a holder both take them.
+        int burst = NameHash.Of("Burst");
+        ParticlesController.PlayUnheld(burst, System.Numerics.Vector3.One);
+        ParticleCase again = ParticlesController.PlayParticle("Burst")!;
+        Assert.Contains(held, c => c.ParticleEffect == again.ParticleEffect);
+        Assert.Equal(5, ParticlesController.ActiveParticles.Count);
+        foreach (ParticleCase active in ParticlesController.ActiveParticles) Assert.DoesNotContain(active, held);
+        Assert.Equal(System.Numerics.Vector3.One, ParticlesController.ActiveParticles[3].ParticleEffect.transform.position);
+    }
 }

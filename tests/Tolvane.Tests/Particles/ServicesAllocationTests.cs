@@ -45,6 +45,28 @@ public sealed class ServicesAllocationTests : IDisposable
         Assert.InRange(churn / 300.0, 1.0, 256.0);
     }
 
+    [Fact]
+    public void HitEffectsThatNoOneHolds_AllocateNothingOnceTheirPoolHasGrown()
+    {
+        ParticleFixtures.StartController(new Particle(NamedEffects.HIT, new Template(NamedEffects.HIT, NamedEffects.BuildHit)));
+        int hit = NameHash.Of(NamedEffects.HIT);
+        // Three hits a frame: the pool and the cases grow to that rate first.
+        for (int i = 0; i < 240; i++) UnheldHits(hit, i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) UnheldHits(hit, i);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.NotEmpty(ParticlesController.ActiveParticles);
+    }
+
+    private void UnheldHits(int hit, int frame)
+    {
+        for (int k = 0; k < 3; k++) ParticlesController.PlayUnheld(hit, new Vector3(k, 1f, frame % 20));
+        world.Host.Step();
+    }
+
     private long Measure(int frames, AudioClips? churn)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();

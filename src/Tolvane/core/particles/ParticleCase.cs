@@ -19,13 +19,26 @@ public sealed class ParticleCase
         SpecialBehavior = particleEffect.GetComponent<ParticleBehaviour>();
     }
 
+    /// <summary>In the service's lists (in flight, delayed or finishing): not free to start over.</summary>
+    internal bool Tracked { get; set; }
+
+    /// <summary>A case the service is done with starts over for a new play of the same effect, as if new.</summary>
+    internal void Restart()
+    {
+        disableTime = -1f;
+        Disabled = null;
+        IsForceStopped = false;
+        DelayTween = null;
+        SpecialBehavior = ParticleEffect.GetComponent<ParticleBehaviour>();
+    }
+
     /// <summary>Raised once the effect has ended (or was stopped by force); a time limit ends it without this.</summary>
     public event SimpleCallback? Disabled;
 
     public ParticleSystem ParticleEffect { get; }
 
     /// <summary>The effect's own behaviour, when its object carries one.</summary>
-    public ParticleBehaviour? SpecialBehavior { get; }
+    public ParticleBehaviour? SpecialBehavior { get; private set; }
 
     /// <summary>Detach the effect from any parent when it ends: a pooled effect goes back where it came from.</summary>
     public bool ResetParent { get; }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine;
 
 namespace Tolvane;
@@ -30,6 +31,11 @@ public sealed class ParticlesController : Behaviour
     // back to their pool (switched off) once those have died, so the pool can reuse them.
     private static List<ParticleCase> finishingParticles = new();
 
+    // One case per effect played for no holder (hits: thousands a second), started over on each such play once
+    // the service is done with it, instead of a new case left behind each time. Cases handed to callers are
+    // never reused: a caller may keep one after it ended.
+    private static Dictionary<ParticleSystem, ParticleCase> unheldCases = new();
+
     /// <summary>Set by the game controller's template: the named effects, registered in order by <see cref="Init"/>.</summary>
     internal Particle[] particles = [];
 
@@ -53,6 +59,7 @@ public sealed class ParticlesController : Behaviour
         delayedParticles.Clear();
         activeParticles.Clear();
         finishingParticles.Clear();
+        unheldCases.Clear();
         foreach (Particle particle in registerParticles.Values)
         {
             if (particle.ParticlePool is { } pool) PoolManager.DestroyPool(pool);
@@ -133,7 +140,43 @@ public sealed class ParticlesController : Behaviour
             LogMissingSystem();
             return null;
         }
-        return Play(system, delay, resetParent: true);
+        return Play(system, delay, resetParent: true, unheld: false);
+    }
+
+    /// <summary>As <c>PlayParticle(particleHash)?.SetPosition(position)</c>, for a caller that keeps no case.</summary>
+    internal static void PlayUnheld(int particleHash, Vector3 position)
+    {
+        if (!registerParticles.TryGetValue(particleHash, out Particle? particle))
+        {
+            PlayParticle(particleHash);
+            return;
+        }
+        if (particle.ParticlePool is not { } pool)
+        {
+            PlayParticle(particle);
+            return;
+        }
+        GameObject? instance = pool.GetPooledObject();
+        if (instance is null) return;
+        ParticleSystem? system = instance.GetComponent<ParticleSystem>();
+        if (system is null)
+        {
+            instance.SetActive(false);
+            LogMissingSystem();
+            return;
+        }
+        Play(system, 0f, resetParent: true, unheld: true).SetPosition(position);
+    }
+
+    /// <summary>As <c>PlayParticle(particleSystem)</c>, for a caller that keeps no case.</summary>
+    internal static void PlayUnheld(ParticleSystem particleSystem)
+    {
+        if (particleSystem is null || !Exists(particleSystem))
+        {
+            LogMissingSystem();
+            return;
+        }
+        Play(particleSystem, 0f, resetParent: false, unheld: true);
     }
 
     /// <summary>Plays a particle system the caller owns; it stays where it is parented when the case ends.</summary>
@@ -144,7 +187,7 @@ public sealed class ParticlesController : Behaviour
             LogMissingSystem();
             return null;
         }
-        return Play(particleSystem, delay, resetParent: false);
+        return Play(particleSystem, delay, resetParent: false, unheld: false);
     }
 
     /// <summary>Recreates the registry and the lists empty.</summary>
@@ -154,6 +197,7 @@ public sealed class ParticlesController : Behaviour
         activeParticles = new List<ParticleCase>();
         delayedParticles = new List<TweenCase>();
         finishingParticles = new List<ParticleCase>();
+        unheldCases = new Dictionary<ParticleSystem, ParticleCase>();
     }
 
     /// <summary>A delayed case whose delay has passed joins the tracked effects.</summary>
@@ -165,46 +209,82 @@ public sealed class ParticlesController : Behaviour
     }
 
     /// <summary>One pass of the checking routine, newest case first.</summary>
+    /// <remarks>
+    /// Thousands of effects can be in flight (a squad's hits), so a case that ends leaves a hole that one sweep
+    /// closes after the pass, instead of moving every newer case down on each removal.
+    /// </remarks>
     internal static void CheckParticles()
     {
-        for (int i = activeParticles.Count - 1; i >= 0; i--)
+        List<ParticleCase> active = activeParticles;
+        bool holes = false;
+        for (int i = active.Count - 1; i >= 0; i--)
         {
             // A completion callback may have ended the run of the service.
-            if (i >= activeParticles.Count) continue;
-            ParticleCase particleCase = activeParticles[i];
+            if (active != activeParticles || i >= active.Count) continue;
+            ParticleCase particleCase = active[i];
             if (particleCase is null || !Exists(particleCase.ParticleEffect))
             {
-                activeParticles.RemoveAt(i);
+                holes |= Punch(active, i);
+                if (particleCase is not null) particleCase.Tracked = false;
                 continue;
             }
             if (particleCase.IsForceDisabledRequired())
             {
                 // A forced stop has run its callback already; a passed time limit ends without one.
                 particleCase.ParticleEffect.Stop();
-                activeParticles.RemoveAt(i);
+                holes |= Punch(active, i);
                 if (particleCase.ResetParent) finishingParticles.Add(particleCase);
+                else particleCase.Tracked = false;
                 continue;
             }
             if (!particleCase.ParticleEffect.IsAlive(true))
             {
-                activeParticles.RemoveAt(i);
+                holes |= Punch(active, i);
                 particleCase.OnDisable();
+                // Free to start over only now: a play from its callbacks must not take over the case mid-call.
+                particleCase.Tracked = false;
             }
         }
+        if (holes) CloseHoles(active);
 
-        for (int i = finishingParticles.Count - 1; i >= 0; i--)
+        List<ParticleCase> finishing = finishingParticles;
+        holes = false;
+        for (int i = finishing.Count - 1; i >= 0; i--)
         {
-            ParticleSystem system = finishingParticles[i].ParticleEffect;
+            if (finishing != finishingParticles || i >= finishing.Count) continue;
+            ParticleCase finished = finishing[i];
+            ParticleSystem system = finished.ParticleEffect;
             if (Exists(system) && system.IsAlive(true)) continue;
-            finishingParticles.RemoveAt(i);
+            holes |= Punch(finishing, i);
             if (Exists(system)) system.gameObject.SetActive(false);
+            finished.Tracked = false;
         }
+        if (holes) CloseHoles(finishing);
     }
 
-    private static ParticleCase Play(ParticleSystem system, float delay, bool resetParent)
+    private static bool Punch(List<ParticleCase> list, int index)
+    {
+        list[index] = null!;
+        return true;
+    }
+
+    /// <summary>Drops the holes of a pass, keeping the order of the rest (and of any case added meanwhile).</summary>
+    private static void CloseHoles(List<ParticleCase> list)
+    {
+        int write = 0;
+        for (int read = 0; read < list.Count; read++)
+        {
+            ParticleCase kept = list[read];
+            if (kept is not null) list[write++] = kept;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    private static ParticleCase Play(ParticleSystem system, float delay, bool resetParent, bool unheld)
     {
         system.gameObject.SetActive(true);
-        var particleCase = new ParticleCase(system, resetParent);
+        ParticleCase particleCase = unheld ? TakeCase(system, resetParent) : new ParticleCase(system, resetParent);
+        particleCase.Tracked = true;
         if (delay > 0f) system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
         else system.Play();
         particleCase.SpecialBehavior?.OnParticleActivated();
@@ -223,6 +303,18 @@ public sealed class ParticlesController : Behaviour
             activeParticles.Add(particleCase);
         }
         return particleCase;
+    }
+
+    private static ParticleCase TakeCase(ParticleSystem system, bool resetParent)
+    {
+        if (unheldCases.TryGetValue(system, out ParticleCase? reused) && !reused.Tracked && reused.ResetParent == resetParent)
+        {
+            reused.Restart();
+            return reused;
+        }
+        var fresh = new ParticleCase(system, resetParent);
+        unheldCases[system] = fresh;
+        return fresh;
     }
 
     private IEnumerator CheckRoutine()

@@ -42,7 +42,7 @@ public partial class EnemyBehavior
         if (isDead || Health is null) return;
 
         Health.Subtract(damage);
-        hitParticle?.PlayCase();
+        hitParticle?.PlayUnheld();
         if (Health.IsDepleted)
         {
             Die();

@@ -85,7 +85,7 @@ public class GateBehavior : OppositeMover, ITargetable, IClearable, ILevelInitab
     /// <summary>Hit feedback: the hit effect and sound every time, a pulse unless one is running. The damage is not used.</summary>
     public virtual void GetHit(float damage, Vector3 hitPoint, float gunModifier)
     {
-        ParticlesController.PlayParticle(PARTICLE_HIT_HASH)?.SetPosition(hitPoint);
+        ParticlesController.PlayUnheld(PARTICLE_HIT_HASH, hitPoint);
         AudioController.PlaySound(AudioController.AudioClips?.objectHit, 1f, 1f);
         if (bounceCase.ExistsAndActive() || bouncableVisuals is null) return;
         bounceCase = bouncableVisuals.DOScale(BOUNCE_SCALE, BOUNCE_DURATION)

@@ -222,7 +222,7 @@ public sealed class ObstacleBehavior : OppositeMover, ITargetable, ILevelInitabl
 
         if (ParticlesController.HasParticle(hitParticleHash))
         {
-            ParticlesController.PlayParticle(hitParticleHash)?.SetPosition(hitPoint);
+            ParticlesController.PlayUnheld(hitParticleHash, hitPoint);
         }
     }
 
