@@ -205,10 +205,14 @@ public sealed class AudioMixer : IFrameSystem
         AudioSource source = voice.source;
         if (voice.oneShot) source.oneShotCount--;
         else if (ReferenceEquals(source.mainVoice, voice)) source.mainVoice = null;
-        if (source.mainVoice is null && source.oneShotCount == 0) source.paused = false;
         voice.source = null!;
         voice.clip = null!;
         spareVoices.Push(voice);
+        if (source.mainVoice is null && source.oneShotCount == 0)
+        {
+            source.paused = false;
+            source.NotifyIdle();
+        }
     }
 
     private static bool LoopsAt(Voice voice) => !voice.oneShot && voice.source.loop;

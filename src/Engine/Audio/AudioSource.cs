@@ -32,6 +32,8 @@ public sealed class AudioSource : Behaviour
     internal Voice? mainVoice;
     internal int oneShotCount;
     internal bool paused;
+    private IReleaseWatcher? idleWatcher;
+    private int idleSlot;
 
     // The block gains the mixer works out once per mix for all of this source's voices.
     internal float blockGainLeft;
@@ -184,8 +186,23 @@ public sealed class AudioSource : Behaviour
     /// <summary>Holds every voice where it is; <see cref="isPlaying"/> is false until <see cref="UnPause"/> or <see cref="Play"/>.</summary>
     public void Pause()
     {
-        if (mainVoice is not null || oneShotCount > 0) paused = true;
+        if (mainVoice is null && oneShotCount == 0) return;
+        bool wasPlaying = !paused;
+        paused = true;
+        if (wasPlaying) NotifyIdle();
     }
+
+    /// <summary>
+    /// From now on <paramref name="watcher"/> hears of it, with <paramref name="slot"/>, each time this source may
+    /// have stopped sounding (its last voice ended or was stopped, or it was paused); null stops that.
+    /// </summary>
+    public void WatchIdle(IReleaseWatcher? watcher, int slot)
+    {
+        idleWatcher = watcher;
+        idleSlot = slot;
+    }
+
+    internal void NotifyIdle() => idleWatcher?.Released(idleSlot);
 
     public void UnPause() => paused = false;
 

@@ -1,9 +1,10 @@
 namespace Engine;
 
 /// <summary>
-/// Hears that a watched scene object switched itself off (see <see cref="GameObject.WatchRelease"/>). A pool
-/// watching its instances learns which slot came free, so its scans need not start over after every release
-/// anywhere in the world.
+/// Hears that a watched object came free: a scene object switched itself off (see
+/// <see cref="GameObject.WatchRelease"/>) or an audio source fell silent (see <see cref="AudioSource.WatchIdle"/>).
+/// A pool watching its members learns which slot came free, so its scans need not start over after every
+/// release anywhere in the world.
 /// </summary>
 public interface IReleaseWatcher
 {

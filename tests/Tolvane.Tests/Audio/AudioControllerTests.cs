@@ -66,6 +66,41 @@ public sealed class AudioControllerTests : IDisposable
         Assert.False(AudioController.AudioSourcesPool[2].IsPlaying);
     }
 
+    [Theory]
+    [InlineData("ends")]
+    [InlineData("stopped")]
+    [InlineData("paused")]
+    [InlineData("destroyed")]
+    public void AnEmitterFallingSilentBehindBusyOnes_IsTheNextTaken(string how)
+    {
+        ServiceWorld.StartAudio(poolSize: 4);
+        AudioClip longClip = ServiceWorld.Silence(5f);
+        AudioClip shortClip = ServiceWorld.Silence(0.2f, "short");
+        AudioController.PlaySound(longClip);
+        AudioController.PlaySound(how == "ends" ? shortClip : longClip);
+        AudioController.PlaySound(longClip);
+        AudioController.PlaySound(longClip);
+        IReadOnlyList<AudioSourceCase> pool = AudioController.AudioSourcesPool;
+        Assert.Equal(4, pool.Count);
+
+        AudioSource second = pool[1].audioSource;
+        switch (how)
+        {
+            case "ends": world.Host.RunFor(0.5f); break;
+            case "stopped": second.Stop(); break;
+            case "paused": second.Pause(); break;
+            case "destroyed": EngineObject.Destroy(second.gameObject); world.Host.Step(); break;
+        }
+        Assert.False(pool[1].IsPlaying);
+
+        AudioController.PlaySound(longClip);
+        Assert.Equal(4, pool.Count);
+        Assert.True(pool[1].IsPlaying);
+        // The next one has nowhere free to go but a new emitter.
+        AudioController.PlaySound(longClip);
+        Assert.Equal(5, pool.Count);
+    }
+
     [Fact]
     public void PositionalSound_PlaysFully3DWithTheModulesSettings()
     {

@@ -19,6 +19,13 @@ public static class AudioController
     private static readonly List<AudioSourceCase> audioSourcesPool = new();
     private static readonly Dictionary<AudioType, float> volumeDictionary = new();
 
+    // Emitters before this slot were sounding when the last take passed them and none has fallen silent since
+    // (each one says so when it does) nor been destroyed (any destroy voids the hint): the first idle emitter
+    // lies at or after it. A stream of hits then takes emitters without walking the busy ones each time.
+    private static int firstMaybeIdle;
+    private static long destroysAtHint = -1;
+    private static readonly IdleWatcher idleWatcher = new();
+
     private static AudioClips? audioClips;
     private static AudioListener? audioListener;
     private static AudioSave? save;
@@ -59,7 +66,7 @@ public static class AudioController
 
         AudioController.audioClips = audioClips;
         audioClips.shotClipHandler?.Init();
-        for (int i = 0; i < audioSourcesPoolSize; i++) audioSourcesPool.Add(CreateSource());
+        for (int i = 0; i < audioSourcesPoolSize; i++) audioSourcesPool.Add(CreateSource(audioSourcesPool.Count));
     }
 
     /// <summary>Replaces the 3D settings given to emitters created from now on; call it before <see cref="Init"/>.</summary>
@@ -155,6 +162,8 @@ public static class AudioController
     {
         audioClips?.shotClipHandler?.Unload();
         audioSourcesPool.Clear();
+        firstMaybeIdle = 0;
+        destroysAtHint = -1;
         audioClips = null;
         audioListener = null;
         save = null;
@@ -168,24 +177,52 @@ public static class AudioController
     /// <summary>The first idle emitter, or a new one appended to the pool.</summary>
     private static AudioSourceCase GetSource()
     {
-        for (int i = 0; i < audioSourcesPool.Count; i++)
+        long destroys = EngineObject.DestroyCount;
+        int start = destroys == destroysAtHint && firstMaybeIdle <= audioSourcesPool.Count ? firstMaybeIdle : 0;
+        for (int i = start; i < audioSourcesPool.Count; i++)
         {
             AudioSourceCase source = audioSourcesPool[i];
             if (!EngineObject.Exists(source.audioSource))
             {
                 // Its world is gone (or someone destroyed it): a fresh one takes its place.
-                source = CreateSource();
+                Passed(i, destroys);
+                source = CreateSource(i);
                 audioSourcesPool[i] = source;
                 return source;
             }
-            if (!source.audioSource.isPlaying) return source;
+            if (!source.audioSource.isPlaying)
+            {
+                // The one handed out is looked at again next time, in case it is not played after all.
+                Passed(i, destroys);
+                return source;
+            }
         }
-        AudioSourceCase added = CreateSource();
+        Passed(audioSourcesPool.Count, destroys);
+        AudioSourceCase added = CreateSource(audioSourcesPool.Count);
         audioSourcesPool.Add(added);
         return added;
     }
 
-    private static AudioSourceCase CreateSource() => new(maxDistance, spread, rolloffCurve);
+    private static void Passed(int slot, long destroys)
+    {
+        firstMaybeIdle = slot;
+        destroysAtHint = destroys;
+    }
+
+    private static AudioSourceCase CreateSource(int slot)
+    {
+        var source = new AudioSourceCase(maxDistance, spread, rolloffCurve);
+        source.audioSource.WatchIdle(idleWatcher, slot);
+        return source;
+    }
+
+    private sealed class IdleWatcher : IReleaseWatcher
+    {
+        public void Released(int slot)
+        {
+            if (slot < firstMaybeIdle) firstMaybeIdle = slot;
+        }
+    }
 
     private static void CreateListener()
     {
