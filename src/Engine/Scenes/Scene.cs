@@ -33,7 +33,14 @@ public sealed class Scene
         roots.Add(go);
     }
 
-    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+    /// <summary>Takes a root out, keeping the order of the rest.</summary>
+    /// <remarks>Searched from the end: the roots that leave are mostly recent ones (a new object moved to the
+    /// persistent scene, a fresh pool instance parented), and a scene can hold thousands.</remarks>
+    internal void RemoveRoot(GameObject go)
+    {
+        int index = roots.LastIndexOf(go);
+        if (index >= 0) roots.RemoveAt(index);
+    }
 
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
 
