@@ -43,5 +43,8 @@ public static class GameLayers
         // of same-side bullets side by side, and each such pair would otherwise be a contact found and dispatched.
         Physics.IgnoreLayerCollision(BULLET, BULLET);
         Physics.IgnoreLayerCollision(ENEMY_BULLET, ENEMY_BULLET);
+        // The squad's own bullets leave from inside the squad: neither side reacts to the other, and a volley
+        // would otherwise start and end a contact for every bullet with every member it passes through.
+        Physics.IgnoreLayerCollision(BULLET, PLAYER);
     }
 }

@@ -69,9 +69,9 @@ public sealed class BulletHitTests
     }
 
     [Theory]
-    [InlineData(true, GameLayers.BULLET, GameLayers.ENEMY_BULLET)]
-    [InlineData(false, GameLayers.ENEMY_BULLET, GameLayers.BULLET)]
-    public void A_fired_bullet_flies_on_its_sides_layer_which_ignores_itself_but_meets_the_other_side(bool squadBullet, int own, int other)
+    [InlineData(true, GameLayers.BULLET, GameLayers.ENEMY_BULLET, true)]
+    [InlineData(false, GameLayers.ENEMY_BULLET, GameLayers.BULLET, false)]
+    public void A_fired_bullet_flies_on_its_sides_layer_which_ignores_itself_but_meets_the_other_side(bool squadBullet, int own, int other, bool passesTheSquad)
     {
         using var world = new CombatWorld();
         GunBehavior gun = GunWorld.Gun(world, "pistol", new Vector3(0f, 1f, 0f));
@@ -81,7 +81,8 @@ public sealed class BulletHitTests
         Assert.Equal(own, Assert.Single(GunWorld.Flying(gun)).gameObject.layer);
         Assert.True(Physics.GetIgnoreLayerCollision(own, own));
         Assert.False(Physics.GetIgnoreLayerCollision(own, other));
-        Assert.False(Physics.GetIgnoreLayerCollision(own, GameLayers.PLAYER));
+        // Only enemy bullets meet the squad; the squad's own pass through it unnoticed.
+        Assert.Equal(passesTheSquad, Physics.GetIgnoreLayerCollision(own, GameLayers.PLAYER));
         Assert.False(Physics.GetIgnoreLayerCollision(own, GameLayers.OBSTACLE));
         Assert.True(Physics.GetIgnoreLayerCollision(own, GameLayers.DETECTOR));
     }
