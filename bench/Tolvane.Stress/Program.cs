@@ -4,6 +4,7 @@ using System.Globalization;
 using Tolvane.Stress;
 
 // Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all|startup] [--frames N]
+// --alloc-types also writes the measured frames' allocations by type (sampled, about one in 100 KB) to standard error.
 // --render draws the scenario in a window through the desktop backend instead (fps and frame-time percentiles).
 // startup runs alone, on a real clock: process start to the main menu, and play to the first moving frame.
 // Ends with one JSON object per scenario, each on its own line, on standard output.
@@ -13,6 +14,7 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 string scenarioName = "all";
 int frames = 1800;
 bool render = false;
+bool allocationTypes = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -30,8 +32,11 @@ for (int i = 0; i < args.Length; i++)
         case "--render":
             render = true;
             break;
+        case "--alloc-types":
+            allocationTypes = true;
+            break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: --scenario typical|large-squad|long-level|all --frames N");
+            Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: --scenario typical|large-squad|long-level|all --frames N [--alloc-types] [--render]");
             return 2;
     }
 }
@@ -53,7 +58,7 @@ else
 
 foreach (Scenario scenario in scenarios)
 {
-    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames) : StressRun.Run(scenario, frames));
+    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames) : StressRun.Run(scenario, frames, allocationTypes));
     Console.Out.Flush();
 }
 return 0;

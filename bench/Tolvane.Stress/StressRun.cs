@@ -18,7 +18,8 @@ internal static class StressRun
 
     private const int LOAD_REPEATS = 15;
 
-    public static string Run(Scenario scenario, int frames)
+    /// <summary>With <paramref name="allocationTypes"/>, the bytes of the measured frames by type go to standard error.</summary>
+    public static string Run(Scenario scenario, int frames, bool allocationTypes = false)
     {
         using var world = new StressWorld(scenario.LevelIndex);
         LevelController level = LevelController.instance!;
@@ -62,6 +63,8 @@ internal static class StressRun
         int maxBullets = 0;
         int endedAt = -1;
         World engine = world.Host.World;
+        using AllocationProbe? probe = allocationTypes ? new AllocationProbe() : null;
+        probe?.Start();
         for (int i = 0; i < frames; i++, frame++)
         {
             steering.Before(frame);
@@ -73,6 +76,11 @@ internal static class StressRun
             samples.Add(Ms(end - start), Ms(engine.PhysicsTicksThisFrame), allocated);
             if (i % 30 == 0) maxBullets = Math.Max(maxBullets, LiveBullets());
             if (endedAt < 0 && !GameController.IsGameplayActive) endedAt = i;
+        }
+        if (probe is not null)
+        {
+            probe.Stop();
+            Console.Error.Write(probe.Report());
         }
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
