@@ -13,6 +13,11 @@ public sealed class EffectsRegistry : IFrameSystem
     private readonly RegistryList<ParticleSystem> systems = new();
     private readonly RegistryList<TrailRenderer> trailList = new();
 
+    // The registered systems that are playing: the only ones a step changes. Thousands of pooled effects wait
+    // registered but finished (until their owner switches them off), and each would be visited for nothing.
+    private ParticleSystem[] running = new ParticleSystem[16];
+    private int runningCount;
+
     private EffectsRegistry()
     {
     }
@@ -37,8 +42,37 @@ public sealed class EffectsRegistry : IFrameSystem
         return registry;
     }
 
-    internal void Add(ParticleSystem system) => systems.Add(system);
-    internal void Remove(ParticleSystem system) => systems.Remove(system);
+    internal void Add(ParticleSystem system)
+    {
+        systems.Add(system);
+        if (system.isPlaying) Run(system);
+    }
+
+    internal void Remove(ParticleSystem system)
+    {
+        systems.Remove(system);
+        StopRunning(system);
+    }
+
+    /// <summary>A registered system started playing: it is stepped from now on, until it has finished.</summary>
+    internal void Run(ParticleSystem system)
+    {
+        if (system.RunningSlot >= 0) return;
+        if (runningCount == running.Length) Array.Resize(ref running, running.Length * 2);
+        system.RunningSlot = runningCount;
+        running[runningCount++] = system;
+    }
+
+    private void StopRunning(ParticleSystem system)
+    {
+        int slot = system.RunningSlot;
+        if (slot < 0) return;
+        var last = running[--runningCount];
+        running[slot] = last;
+        last.RunningSlot = slot;
+        running[runningCount] = null!;
+        system.RunningSlot = -1;
+    }
     internal void Add(TrailRenderer trail) => trailList.Add(trail);
     internal void Remove(TrailRenderer trail) => trailList.Remove(trail);
 
@@ -47,7 +81,19 @@ public sealed class EffectsRegistry : IFrameSystem
     /// <summary>Advances every system by <paramref name="deltaTime"/> and lets every trail record at time <paramref name="now"/>.</summary>
     internal void Step(float deltaTime, double now)
     {
-        foreach (var system in systems.Span) system.Simulate(deltaTime);
+        // A system that is not playing would do nothing in its step; each has its own random source, so the
+        // order they step in changes nothing.
+        for (int i = 0; i < runningCount;)
+        {
+            var system = running[i];
+            if (!system.isPlaying)
+            {
+                StopRunning(system); // the last one moves into this slot and is stepped next
+                continue;
+            }
+            system.Simulate(deltaTime);
+            i++;
+        }
         foreach (var trail in trailList.Span) trail.Record(now);
     }
 }

@@ -37,6 +37,9 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
 
     int IRegistryMember.RegistryIndex { get; set; } = -1;
 
+    /// <summary>Slot among the registry's playing systems, or -1.</summary>
+    internal int RunningSlot = -1;
+
     public ParticleMainModule main { get; }
     public ParticleEmissionModule emission { get; } = new();
     public ParticleShapeModule shape { get; } = new();
@@ -114,17 +117,23 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
         int first = count;
         var frame = CaptureFrame();
         Spawn(particleCount, cycleTime / main.duration, frame);
-        if (count > first) playing = true;
+        if (count > first) MarkPlaying();
         WriteVertices(first, frame);
     }
 
     private bool AliveSelf => live && (emitting || count > 0);
 
+    private void MarkPlaying()
+    {
+        playing = true;
+        if (((IRegistryMember)this).RegistryIndex >= 0) registry?.Run(this);
+    }
+
     private void PlaySelf()
     {
         if (emitting) return;
         if (!playing) random.Reseed(useAutoRandomSeed ? (int)Rng.NextUInt() : (int)randomSeed);
-        playing = true;
+        MarkPlaying();
         emitting = true;
         cycleTime = 0f;
         rateAccumulator = 0;

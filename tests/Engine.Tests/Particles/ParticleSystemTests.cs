@@ -140,6 +140,47 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(3, child.particleCount);
     }
 
+    [Theory]
+    [InlineData("play")]
+    [InlineData("emit")]
+    [InlineData("play while inactive")]
+    public void ASystemStartedAgain_IsSteppedAgain_WhileItsNeighboursFinishInTheSameStep(string start)
+    {
+        // Five short systems finish in the same step; the registry steps only the playing ones.
+        var systems = new ParticleSystem[5];
+        for (int i = 0; i < systems.Length; i++)
+        {
+            systems[i] = Make($"fx{i}", duration: 0.1f, lifetime: 0.2f, activate: false);
+            systems[i].emission.SetBursts(new ParticleBurst(0f, 4));
+            systems[i].gameObject.SetActive(true);
+        }
+        var looping = Make("loop", loop: true, rate: 60f);
+        host.RunFor(1f, Frame);
+        foreach (var finished in systems) Assert.False(finished.isPlaying);
+        Assert.True(looping.isPlaying);
+
+        var again = systems[2];
+        switch (start)
+        {
+            case "play": again.Play(); break;
+            case "emit": again.Emit(3); break;
+            default:
+                again.gameObject.SetActive(false);
+                again.Play();
+                again.gameObject.SetActive(true);
+                break;
+        }
+        host.RunFor(0.1f, Frame);
+        Assert.True(again.particleCount > 0);
+        // Its particles only age out if it is stepped.
+        host.RunFor(1f, Frame);
+        Assert.Equal(0, again.particleCount);
+        Assert.False(again.isPlaying);
+        // The looping one never stopped stepping.
+        Assert.InRange(looping.particleCount, 1, 1000);
+        Assert.Equal(6, EffectsRegistry.Current.particleSystems.Length);
+    }
+
     [Fact]
     public void PlayOnAwake_StartsOnEveryActivation_AndAnInactiveSystemStandsStill()
     {
