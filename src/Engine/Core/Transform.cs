@@ -71,15 +71,28 @@ public class Transform : Component
         set => localRotation = Rotation.Euler(value);
     }
 
+    // A root's world position and rotation are its local ones exactly (its world matrix is its local one), so they
+    // are read without building the matrix: an object that moves every frame (a bullet) builds it only when the
+    // matrix itself is wanted.
     public Vector3 position
     {
-        get { EnsureWorld(); return localToWorld.Translation; }
+        get
+        {
+            if (parentValue is null) return localPositionValue;
+            EnsureWorld();
+            return localToWorld.Translation;
+        }
         set => localPosition = parentValue is null ? value : parentValue.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get { EnsureWorld(); return worldRotation; }
+        get
+        {
+            if (parentValue is null) return localRotationValue;
+            EnsureWorld();
+            return worldRotation;
+        }
         set => localRotation = parentValue is null
             ? value
             : Quaternion.Concatenate(value, Quaternion.Inverse(parentValue.rotation));

@@ -15,6 +15,31 @@ public sealed class TransformTests : IDisposable
         Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
+    public void ARootsPositionAndRotation_AreExactlyThoseOfItsWorldMatrix_ThroughMovesAndReparenting()
+    {
+        var root = new GameObject("root").transform;
+        var parent = new GameObject("parent").transform;
+        parent.SetPositionAndRotation(new Vector3(3, -1, 7), Rotation.Euler(new Vector3(10, 70, -20)));
+        for (int step = 0; step < 4; step++)
+        {
+            root.position += new Vector3(0.37f, 0.01f, 1.93f);
+            root.rotation = Quaternion.Concatenate(root.rotation, Rotation.Euler(new Vector3(3f, 41f, 7f)));
+            root.localScale = new Vector3(1f + step, 2f, 0.5f);
+            Assert.Equal(root.position, root.localToWorldMatrix.Translation);
+            Assert.Equal(root.localRotation, root.rotation);
+        }
+
+        // Out from under a parent, the kept world pose reads the same before and after its matrix is built.
+        root.SetParent(parent, true);
+        root.SetParent(null, true);
+        var position = root.position;
+        var rotation = root.rotation;
+        Assert.Equal(position, root.localToWorldMatrix.Translation);
+        Assert.Equal(rotation, root.rotation);
+        Assert.Equal(position, root.position);
+    }
+
+    [Fact]
     public void WorldPose_ComposesScaleThenRotationThenTranslation_DownTheHierarchy()
     {
         var parent = new GameObject("p").transform;
