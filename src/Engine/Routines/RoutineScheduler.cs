@@ -131,7 +131,7 @@ internal sealed class RoutineScheduler
                 Finish(c);
                 return;
             }
-            var top = c.stack.Peek();
+            var top = c.top!;
             bool moved;
             try
             {
@@ -146,8 +146,7 @@ internal sealed class RoutineScheduler
             if (c.isDone) return; // stopped from inside its own step
             if (!moved)
             {
-                c.stack.Pop();
-                if (c.stack.Count == 0)
+                if (!c.Pop())
                 {
                     Finish(c);
                     return;
@@ -196,7 +195,7 @@ internal sealed class RoutineScheduler
                 c.awaited = other;
                 return true;
             case IEnumerator nested:
-                c.stack.Push(nested);
+                c.Push(nested);
                 return false;
             default:
                 // Anything else is treated as "next frame", as a yielded value with no meaning.
@@ -209,7 +208,7 @@ internal sealed class RoutineScheduler
     {
         if (c.isDone) return;
         c.isDone = true;
-        c.stack.Clear();
+        c.Clear();
         c.owner.routineCount--;
         anyFinished = true;
     }

@@ -156,4 +156,27 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { 0, 1 }, stopped);
         Assert.Contains(log.Entries, e => e.type == LogType.Exception && e.message.Contains("routine fault"));
     }
+
+    private static IEnumerator Forever()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
+    public void StartingAndStoppingAFlatRoutine_AllocatesLittleMoreThanItsHandleAndIterator()
+    {
+        var runner = MakeRunner();
+        IEnumerator[] routines = new IEnumerator[64];
+        for (int i = 0; i < routines.Length; i++) routines[i] = Forever();
+        // The scheduler's list grows to the count first.
+        for (int i = 0; i < routines.Length; i++) runner.StopCoroutine(runner.StartCoroutine(Forever()));
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (IEnumerator routine in routines) runner.StopCoroutine(runner.StartCoroutine(routine));
+        long perStart = (GC.GetAllocatedBytesForCurrentThread() - before) / routines.Length;
+
+        // The handle only (under 120 bytes): no stack of enclosing routines is made for one that never nests.
+        Assert.InRange(perStart, 1, 120);
+    }
 }
