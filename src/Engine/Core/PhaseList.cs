@@ -11,6 +11,8 @@ internal sealed class PhaseList
 {
     private Behaviour[] items = new Behaviour[64];
     private int count;
+    private Behaviour[] staged = new Behaviour[16];
+    private int stagedCount;
 
     public int Count => count;
 
@@ -38,6 +40,49 @@ internal sealed class PhaseList
         count++;
     }
 
+    /// <summary>
+    /// Joins at the next <see cref="MergeStaged"/>. A start pass can enrol hundreds at once (a volley of pooled
+    /// bullets coming back), and inserting each into a list of thousands would move a block of it every time.
+    /// </summary>
+    public void Stage(Behaviour behaviour)
+    {
+        if (stagedCount == staged.Length) Array.Resize(ref staged, staged.Length * 2);
+        staged[stagedCount++] = behaviour;
+    }
+
+    /// <summary>
+    /// Sorts the staged members and merges them in, in one pass from the end. The order is total (execution
+    /// order, then creation), so the list ends as inserting them one by one would leave it.
+    /// </summary>
+    public void MergeStaged()
+    {
+        if (stagedCount == 0) return;
+        if (stagedCount == 1)
+        {
+            Insert(staged[0]);
+        }
+        else
+        {
+            Array.Sort(staged, 0, stagedCount, ByOrder.Instance);
+            var total = count + stagedCount;
+            if (total > items.Length)
+            {
+                var size = items.Length;
+                while (size < total) size *= 2;
+                Array.Resize(ref items, size);
+            }
+            int a = count - 1, b = stagedCount - 1, w = total - 1;
+            while (b >= 0)
+            {
+                if (a >= 0 && Compare(items[a], staged[b]) > 0) items[w--] = items[a--];
+                else items[w--] = staged[b--];
+            }
+            count = total;
+        }
+        Array.Clear(staged, 0, stagedCount);
+        stagedCount = 0;
+    }
+
     /// <summary>Drops every member that no longer takes part.</summary>
     public void Compact()
     {
@@ -56,11 +101,20 @@ internal sealed class PhaseList
     {
         Array.Clear(items, 0, count);
         count = 0;
+        Array.Clear(staged, 0, stagedCount);
+        stagedCount = 0;
     }
 
     private static int Compare(Behaviour a, Behaviour b)
     {
         var byOrder = a.hookInfo.Order.CompareTo(b.hookInfo.Order);
         return byOrder != 0 ? byOrder : a.InstanceId.CompareTo(b.InstanceId);
+    }
+
+    private sealed class ByOrder : System.Collections.Generic.IComparer<Behaviour>
+    {
+        public static readonly ByOrder Instance = new();
+
+        public int Compare(Behaviour? a, Behaviour? b) => PhaseList.Compare(a!, b!);
     }
 }

@@ -125,6 +125,9 @@ public sealed partial class World
             Enrol(b);
         }
         batch.Clear();
+        updateList.MergeStaged();
+        fixedList.MergeStaged();
+        lateList.MergeStaged();
     }
 
     private void Enrol(Behaviour b)
@@ -135,9 +138,9 @@ public sealed partial class World
         b.scheduled = true;
         if (b.inPhaseLists) return;
         b.inPhaseLists = true;
-        if (b.Overrides(Hook.Update)) updateList.Insert(b);
-        if (b.Overrides(Hook.FixedUpdate)) fixedList.Insert(b);
-        if (b.Overrides(Hook.LateUpdate)) lateList.Insert(b);
+        if (b.Overrides(Hook.Update)) updateList.Stage(b);
+        if (b.Overrides(Hook.FixedUpdate)) fixedList.Stage(b);
+        if (b.Overrides(Hook.LateUpdate)) lateList.Stage(b);
     }
 
     /// <summary>Delivers a trigger report to the living behaviours of one object that listen for it.</summary>
