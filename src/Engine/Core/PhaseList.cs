@@ -63,7 +63,7 @@ internal sealed class PhaseList
         }
         else
         {
-            Array.Sort(staged, 0, stagedCount, ByOrder.Instance);
+            staged.AsSpan(0, stagedCount).Sort(ByOrder); // a cached delegate: sorting through a comparer object makes one each time
             var total = count + stagedCount;
             if (total > items.Length)
             {
@@ -111,10 +111,5 @@ internal sealed class PhaseList
         return byOrder != 0 ? byOrder : a.InstanceId.CompareTo(b.InstanceId);
     }
 
-    private sealed class ByOrder : System.Collections.Generic.IComparer<Behaviour>
-    {
-        public static readonly ByOrder Instance = new();
-
-        public int Compare(Behaviour? a, Behaviour? b) => PhaseList.Compare(a!, b!);
-    }
+    private static readonly Comparison<Behaviour> ByOrder = Compare;
 }
