@@ -15,7 +15,7 @@ public sealed class EffectsRegistry : IFrameSystem
 
     // The registered systems that are playing: the only ones a step changes. Thousands of pooled effects wait
     // registered but finished (until their owner switches them off), and each would be visited for nothing.
-    private ParticleSystem[] running = new ParticleSystem[16];
+    private ParticleSystem[] running = new ParticleSystem[256]; // a level's worth, so play seldom grows it
     private int runningCount;
 
     private EffectsRegistry()
