@@ -122,7 +122,6 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
         {
             points = new Vector3[capacity];
             births = new double[capacity];
-            vertices = new TrailVertex[capacity + 1];
             pointCount = 0;
         }
 
@@ -153,6 +152,8 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     {
         if (!verticesStale) return;
         verticesStale = false;
+        // Made on the first read, not the first recording: a trail nobody draws (headless play) never needs it.
+        if (vertices.Length != capacity + 1) vertices = new TrailVertex[capacity + 1];
         float life = MathF.Max(time, 1e-4f);
         vertexCount = 0;
         // The head follows the object between recorded points.
