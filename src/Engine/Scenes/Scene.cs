@@ -34,12 +34,14 @@ public sealed class Scene
     }
 
     /// <summary>Takes a root out, keeping the order of the rest.</summary>
-    /// <remarks>Searched from the end: the roots that leave are mostly recent ones (a new object moved to the
-    /// persistent scene, a fresh pool instance parented), and a scene can hold thousands.</remarks>
+    /// <remarks>The newest root is looked at first: a new object moved straight to the persistent scene (a sound
+    /// emitter made in play) leaves from the end of a list that can hold thousands. Others are found from the front,
+    /// where a level's unload finds them.</remarks>
     internal void RemoveRoot(GameObject go)
     {
-        int index = roots.LastIndexOf(go);
-        if (index >= 0) roots.RemoveAt(index);
+        int last = roots.Count - 1;
+        if (last >= 0 && ReferenceEquals(roots[last], go)) roots.RemoveAt(last);
+        else roots.Remove(go);
     }
 
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
