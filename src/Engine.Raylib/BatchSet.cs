@@ -4,17 +4,19 @@ using System.Numerics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The batches of one frame, kept from frame to frame so steady play allocates nothing: a batch is made
-/// the first time a (material, mesh) pair is seen, and dropped once its material is destroyed or after it
-/// has drawn nothing for half a minute (the own material of a renderer that is gone), so that it does not
-/// keep the material alive.
+/// The batches of one frame, one per toon state and mesh, kept from frame to frame so steady play allocates
+/// nothing. A batch is keyed by what it looks like, not by which material instance asked for it, so a crowd whose
+/// members own equal materials draws in a handful of batches. A batch that drew nothing for a few frames (a hit flash
+/// whose colour has moved on) goes back to a pool, its arrays kept, for the next state to take.
 /// </summary>
 internal sealed class BatchSet
 {
-    private const int RetireAfterFrames = 1800;
+    private const int RetireAfterFrames = 8;
 
-    private readonly Dictionary<(Material, PrimitiveMesh), RenderBatch> byKey = new();
-    private readonly List<RenderBatch> ordered = new();
+    private readonly Dictionary<(ToonState, PrimitiveMesh), RenderBatch> byKey = new(512);
+    private readonly List<RenderBatch> ordered = new(512);
+    private readonly Stack<RenderBatch> pool = new();
+    private long serials;
     private bool unsorted;
 
     public int Count => ordered.Count;
@@ -27,12 +29,13 @@ internal sealed class BatchSet
         for (var i = 0; i < ordered.Count; i++) ordered[i].Clear();
     }
 
-    public void Add(Material material, PrimitiveMesh mesh, int level, in Matrix4x4 glTransform)
+    public void Add(in ToonState state, PrimitiveMesh mesh, int level, in Matrix4x4 glTransform)
     {
-        if (!byKey.TryGetValue((material, mesh), out var batch))
+        if (!byKey.TryGetValue((state, mesh), out var batch))
         {
-            batch = new RenderBatch(material, mesh);
-            byKey.Add((material, mesh), batch);
+            batch = pool.Count > 0 ? pool.Pop() : new RenderBatch();
+            batch.Reset(state, mesh, ++serials);
+            byKey.Add((state, mesh), batch);
             ordered.Add(batch);
             unsorted = true;
         }
@@ -57,7 +60,7 @@ internal sealed class BatchSet
         }
     }
 
-    /// <summary>Once a frame, after every camera: ages the batches and drops the long-idle ones.</summary>
+    /// <summary>Once a frame, after every camera: ages the batches and pools the idle ones.</summary>
     public void EndFrame()
     {
         var write = 0;
@@ -66,9 +69,10 @@ internal sealed class BatchSet
             var batch = ordered[read];
             batch.IdleFrames = batch.Used ? 0 : batch.IdleFrames + 1;
             batch.Used = false;
-            if (batch.IdleFrames > RetireAfterFrames || batch.Material.IsDestroyed)
+            if (batch.IdleFrames > RetireAfterFrames)
             {
-                byKey.Remove((batch.Material, batch.Mesh));
+                byKey.Remove((batch.State, batch.Mesh));
+                pool.Push(batch);
                 continue;
             }
             ordered[write++] = batch;

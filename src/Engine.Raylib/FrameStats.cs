@@ -55,7 +55,7 @@ public sealed class FrameStats
 /// <summary>What kind of draw a pair belongs to; each kind names its material and mesh its own way.</summary>
 internal enum DrawKind : byte
 {
-    /// <summary>Toon meshes: material instance id, mesh kind and level.</summary>
+    /// <summary>Toon meshes: the batch of one toon state and mesh, and the level.</summary>
     Toon,
     /// <summary>Streamed geometry: texture id, program and blend (the stream is the mesh).</summary>
     Stream,

@@ -8,8 +8,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a world: for every live camera in order of depth, the opaque mesh renderers inside its view gathered into
-/// batches by material and mesh (each batch one instanced draw through the toon shader, batches sorted by material
-/// so uniforms change once per material; renderers with a property block draw one by one after them), the blob shadows in one more draw, then the transparent pass (see-through
+/// batches by toon state and mesh (each batch one instanced draw through the toon shader, equal states side by side
+/// so uniforms change once per state; a property block only makes another state), the blob shadows in one more draw, then the transparent pass (see-through
 /// meshes, particles, trails, back to front) and the world-space canvases. After every camera the screen-space
 /// canvases go on top. The first camera clears to its background colour; later ones clear only depth. Steady frames
 /// allocate nothing: batches, matrix arrays, vertex streams and the camera list are reused.
@@ -22,7 +22,6 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly ToonShader toon = new();
     private readonly BlobShadows shadows;
     private readonly BatchSet batches = new();
-    private readonly OverriddenRenderers overridden = new();
     private readonly Material missingMaterial = new() { name = "Missing", color = Color.magenta };
     private readonly StreamShaders streamShaders = new();
     private readonly TextureCache textures = new();
@@ -123,7 +122,6 @@ internal sealed class RaylibRenderer : IDisposable
         var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), GetRenderHeight());
 
         batches.Begin();
-        overridden.Begin();
         shadows.Clear();
         transparent.Begin();
         foreach (var renderer in registry.Renderers)
@@ -134,11 +132,10 @@ internal sealed class RaylibRenderer : IDisposable
             if (renderer.castShadows) shadows.Add(basis.Frustum, center, half);
             if (!basis.Frustum.Intersects(center, half.Length())) continue;
             var material = MaterialOf(renderer);
-            var alpha = toon.AlphaOf(renderer, material);
+            var state = toon.StateOf(renderer, material);
             var level = LevelOf(renderer.mesh, world, center, half, basis);
-            if (TransparentPass.IsSeeThrough(alpha)) transparent.AddMesh(renderer, material, alpha, world, level, basis);
-            else if (renderer.HasPropertyBlock()) overridden.Add(renderer, material, level, GlSpace.Model(world));
-            else batches.Add(material, renderer.mesh, level, GlSpace.Model(world));
+            if (TransparentPass.IsSeeThrough(state.Albedo.a)) transparent.AddMesh(renderer, material, state.Albedo.a, world, level, basis);
+            else batches.Add(state, renderer.mesh, level, GlSpace.Model(world));
         }
         batches.Sort();
 
@@ -149,25 +146,28 @@ internal sealed class RaylibRenderer : IDisposable
             for (var level = 0; level < batch.Levels; level++)
                 if (batch.Count(level) > 0) batch.First(level) = instances.Append(batch.Transforms(level));
         }
-        var overriddenFirst = instances.Append(overridden.Transforms);
         instances.Upload();
         toon.Program.Bind(basis.ViewProjection);
         var haze = Haze.Of(camera);
         var (lightDirection, lightColor) = SetLight(registry, view.Position, haze);
         streamShaders.SetHaze(view.Position, haze);
-        Material? current = null;
+        var stateSet = false;
+        ToonState current = default;
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
             for (var level = 0; level < batch.Levels; level++)
             {
                 if (batch.Count(level) == 0) continue;
-                if (!ReferenceEquals(batch.Material, current)) toon.SetMaterial(batch.Material);
-                current = batch.Material;
-                DrawToon(batch.Material, batch.Mesh, level, batch.First(level), batch.Count(level));
+                if (!stateSet || !batch.State.Equals(current))
+                {
+                    current = batch.State;
+                    stateSet = true;
+                    toon.Set(current);
+                }
+                DrawToon(batch.Serial, batch.Mesh, level, batch.First(level), batch.Count(level));
             }
         }
-        DrawOverridden(overriddenFirst);
         shadows.Draw(instances, basis.ViewProjection);
         Rlgl.DisableShader();
         handOff.HandOff();
@@ -191,24 +191,12 @@ internal sealed class RaylibRenderer : IDisposable
         return MeshDetail.Level(mesh, 0.5f * MathF.Max(acrossX, acrossZ) * scale, 0.5f * along * scale);
     }
 
-    /// <summary>Renderers with a property block: one draw each, with the block's values over the material's.</summary>
-    private void DrawOverridden(int first)
-    {
-        for (var i = 0; i < overridden.Count; i++)
-        {
-            var renderer = overridden.Renderer(i);
-            toon.SetRenderer(renderer, overridden.Material(i));
-            DrawToon(overridden.Material(i), renderer.mesh, overridden.Level(i), first + i, 1);
-        }
-        overridden.End();
-    }
-
-    /// <summary>Draws instances of a mesh through the toon shader, whose uniforms are already set for <paramref name="material"/>.</summary>
-    private void DrawToon(Material material, PrimitiveMesh kind, int level, int first, int count)
+    /// <summary>Draws instances of a mesh through the toon shader, whose uniforms are already set for the batch's state.</summary>
+    private void DrawToon(long batchSerial, PrimitiveMesh kind, int level, int first, int count)
     {
         var mesh = meshes.Get(kind, level);
         var triangles = (long)mesh.TriangleCount * count;
-        Stats.Draw(new DrawPair(DrawKind.Toon, material.InstanceId, (int)kind * MeshDetail.Levels + level), triangles);
+        Stats.Draw(new DrawPair(DrawKind.Toon, batchSerial, (int)kind * MeshDetail.Levels + level), triangles);
         instances.Draw(mesh, toon.Program.InstanceLocation, first, count);
         handOff.Drew(triangles);
     }

@@ -4,35 +4,38 @@ using System.Numerics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The instances of one mesh with one material that a camera sees this frame, kept apart by level of detail (a round
-/// mesh has one list per level, made with the batch, so a renderer changing level never allocates).
+/// The instances of one mesh in one toon state that a camera sees this frame, kept apart by level of detail (one list
+/// per level, made with the batch and kept when it is pooled, so a renderer changing level never allocates).
 /// </summary>
 internal sealed class RenderBatch
 {
-    public readonly Material Material;
-    public readonly PrimitiveMesh Mesh;
     private readonly Matrix4x4[][] transforms;
     private readonly int[] counts;
     private readonly int[] firsts;
+    private int stateHash;
 
-    public RenderBatch(Material material, PrimitiveMesh mesh)
+    public RenderBatch()
     {
-        Material = material;
-        Mesh = mesh;
-        var levels = MeshDetail.IsRound(mesh) ? MeshDetail.Levels : 1;
-        transforms = new Matrix4x4[levels][];
-        for (var level = 0; level < levels; level++) transforms[level] = new Matrix4x4[16];
-        counts = new int[levels];
-        firsts = new int[levels];
+        transforms = new Matrix4x4[MeshDetail.Levels][];
+        for (var level = 0; level < MeshDetail.Levels; level++) transforms[level] = new Matrix4x4[16];
+        counts = new int[MeshDetail.Levels];
+        firsts = new int[MeshDetail.Levels];
     }
 
-    /// <summary>Frames in a row in which the batch drew nothing; long-idle batches are dropped.</summary>
+    public ToonState State { get; private set; }
+
+    public PrimitiveMesh Mesh { get; private set; }
+
+    /// <summary>Names the batch's (state, mesh) pair in the frame's counts; a pooled batch taken again gets a new one.</summary>
+    public long Serial { get; private set; }
+
+    /// <summary>Frames in a row in which the batch drew nothing; idle batches are pooled.</summary>
     public int IdleFrames;
 
     /// <summary>Drew for some camera this frame.</summary>
     public bool Used;
 
-    public int Levels => transforms.Length;
+    public int Levels => MeshDetail.IsRound(Mesh) ? MeshDetail.Levels : 1;
 
     public int Count(int level) => counts[level];
 
@@ -41,6 +44,17 @@ internal sealed class RenderBatch
 
     /// <summary>Where this frame's instances at <paramref name="level"/> start in the instance stream.</summary>
     public ref int First(int level) => ref firsts[level];
+
+    public void Reset(in ToonState state, PrimitiveMesh mesh, long serial)
+    {
+        State = state;
+        Mesh = mesh;
+        Serial = serial;
+        stateHash = state.GetHashCode();
+        IdleFrames = 0;
+        Used = false;
+        Clear();
+    }
 
     /// <summary>Empties the batch for the next camera.</summary>
     public void Clear() => Array.Clear(counts);
@@ -54,10 +68,10 @@ internal sealed class RenderBatch
         list[count++] = glTransform;
     }
 
-    /// <summary>Draw order: by material first (fewest uniform changes), then by mesh.</summary>
+    /// <summary>Draw order: equal states together (fewest uniform changes), then by mesh.</summary>
     public int CompareTo(RenderBatch other)
     {
-        var byMaterial = Material.InstanceId.CompareTo(other.Material.InstanceId);
-        return byMaterial != 0 ? byMaterial : Mesh.CompareTo(other.Mesh);
+        var byState = stateHash.CompareTo(other.stateHash);
+        return byState != 0 ? byState : Mesh.CompareTo(other.Mesh);
     }
 }

@@ -50,15 +50,21 @@ internal sealed class ToonShader : IDisposable
         Program.Set(fogRange, haze.Range);
     }
 
-    /// <summary>A material's properties, with the toon defaults for any it lacks.</summary>
-    public void SetMaterial(Material material) => Apply(material, null);
-
     /// <summary>What <paramref name="renderer"/> draws with: its property block over <paramref name="material"/>.</summary>
-    public void SetRenderer(MeshRenderer renderer, Material material) => Apply(material, OverridesOf(renderer));
+    public ToonState StateOf(MeshRenderer renderer, Material material) => ToonState.Of(material, OverridesOf(renderer));
 
-    /// <summary>The alpha <paramref name="renderer"/> draws with, which decides whether it is see-through.</summary>
-    public float AlphaOf(MeshRenderer renderer, Material material) =>
-        ColorOf(material, OverridesOf(renderer), ToonProperties.Color, ToonProperties.DefaultColor).a;
+    /// <summary>Sets the uniforms of <paramref name="renderer"/>'s state.</summary>
+    public void SetRenderer(MeshRenderer renderer, Material material) => Set(StateOf(renderer, material));
+
+    public void Set(in ToonState state)
+    {
+        Program.Set(albedo, state.Albedo);
+        Program.Set(rampMin, state.RampMin);
+        Program.Set(rampMax, state.RampMax);
+        Program.Set(emission, state.Emission);
+        Program.Set(rimColor, state.RimColor);
+        Program.Set(rimOn, state.Rim ? 1f : 0f);
+    }
 
     public void Dispose() => Program.Dispose();
 
@@ -68,22 +74,4 @@ internal sealed class ToonShader : IDisposable
         renderer.GetPropertyBlock(overrides);
         return overrides;
     }
-
-    private void Apply(Material material, MaterialPropertyBlock? block)
-    {
-        Program.Set(albedo, ColorOf(material, block, ToonProperties.Color, ToonProperties.DefaultColor));
-        Program.Set(rampMin, ColorOf(material, block, ToonProperties.RampMin, ToonProperties.DefaultRampMin));
-        Program.Set(rampMax, ColorOf(material, block, ToonProperties.RampMax, ToonProperties.DefaultRampMax));
-        Program.Set(emission, ColorOf(material, block, ToonProperties.EmissionColor, ToonProperties.DefaultEmission));
-        Program.Set(rimColor, ColorOf(material, block, ToonProperties.RimColor, ToonProperties.DefaultRimColor));
-        // A block's _RimOn decides on its own; otherwise the keyword or the material's float turns the rim on.
-        var rim = block is not null && block.TryGetFloat(ToonProperties.RimOn, out var forced)
-            ? forced > 0.5f
-            : material.IsKeywordEnabled(ToonProperties.RimKeyword) || material.GetFloat(ToonProperties.RimOn) > 0.5f;
-        Program.Set(rimOn, rim ? 1f : 0f);
-    }
-
-    private static Color ColorOf(Material material, MaterialPropertyBlock? block, int id, Color fallback) =>
-        block is not null && block.TryGetColor(id, out var overridden) ? overridden
-        : material.TryGetColor(id, out var value) ? value : fallback;
 }

@@ -1,0 +1,97 @@
+using System;
+using System.Numerics;
+using Engine;
+using Engine.Raylib;
+using Xunit;
+
+namespace Tolvane.Desktop.Tests;
+
+/// <summary>Opaque meshes batch by how they look, not by which material instance they hold.</summary>
+public sealed class BatchingTests
+{
+    private static readonly Color Red = new(0.8f, 0.1f, 0.1f, 1f);
+
+    public static TheoryData<string, bool> Variants => new()
+    {
+        { "equal copy", true },
+        { "other colour", false },
+        { "emission", false },
+        { "rim keyword", false },
+        { "rim float", false },
+        { "block sets the same colour", true },
+        { "block sets emission", false },
+        { "block turns the rim off that is off", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void RenderersShareABatch_ExactlyWhenTheyLookAlike(string variant, bool shares)
+    {
+        var first = new Material { name = "Member", color = Red };
+        var second = new Material(first);
+        MaterialPropertyBlock? block = null;
+        switch (variant)
+        {
+            case "other colour": second.color = new Color(0.8f, 0.1f, 0.2f, 1f); break;
+            case "emission": second.SetColor(ToonProperties.EmissionColor, new Color(0.5f, 0.5f, 0.5f, 1f)); break;
+            case "rim keyword": second.EnableKeyword("RIM_ON"); break;
+            case "rim float": second.SetFloat(ToonProperties.RimOn, 1f); break;
+            case "block sets the same colour": block = new MaterialPropertyBlock(); block.SetColor(ToonProperties.Color, Red); break;
+            case "block sets emission": block = new MaterialPropertyBlock(); block.SetColor(ToonProperties.EmissionColor, Color.white); break;
+            case "block turns the rim off that is off": block = new MaterialPropertyBlock(); block.SetFloat(ToonProperties.RimOn, 0f); break;
+        }
+
+        var batches = new BatchSet();
+        batches.Begin();
+        batches.Add(ToonState.Of(first, null), PrimitiveMesh.Capsule, 0, Matrix4x4.Identity);
+        batches.Add(ToonState.Of(second, block), PrimitiveMesh.Capsule, 0, Matrix4x4.Identity);
+        // Another mesh is always another batch.
+        batches.Add(ToonState.Of(first, null), PrimitiveMesh.Sphere, 0, Matrix4x4.Identity);
+
+        Assert.Equal(shares ? 2 : 3, batches.Count);
+    }
+
+    [Fact]
+    public void ACrowdOfOwnMaterials_DrawsInOneBatchPerLevel()
+    {
+        var batches = new BatchSet();
+        batches.Begin();
+        for (var i = 0; i < 200; i++)
+            batches.Add(ToonState.Of(new Material { color = Red }, null), PrimitiveMesh.Capsule, i % MeshDetail.Levels, Matrix4x4.CreateTranslation(i, 0, 0));
+
+        var batch = Assert.Single(Enumerable(batches));
+        var total = 0;
+        for (var level = 0; level < batch.Levels; level++) total += batch.Count(level);
+        Assert.Equal(200, total);
+        Assert.Equal(new Vector3(3, 0, 0), batch.Transforms(0)[1].Translation);
+    }
+
+    [Fact]
+    public void FlashesWhoseColourChangesEveryFrame_AllocateNothingOnceWarm()
+    {
+        var batches = new BatchSet();
+        var steady = ToonState.Of(new Material { color = Red }, null);
+        void Frame(int frame)
+        {
+            batches.Begin();
+            batches.Add(steady, PrimitiveMesh.Capsule, 0, Matrix4x4.Identity);
+            // A hit flash fades its emission: a new state every frame.
+            var flash = steady with { Emission = new Color((frame % 1000) / 1000f, 0f, 0f, 1f) };
+            batches.Add(flash, PrimitiveMesh.Capsule, 1, Matrix4x4.Identity);
+            batches.Sort();
+            batches.EndFrame();
+        }
+
+        for (var frame = 0; frame < 100; frame++) Frame(frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 100; frame < 400; frame++) Frame(frame);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Old flash states are let go of: the set stays small.
+        Assert.InRange(batches.Count, 2, 12);
+    }
+
+    private static System.Collections.Generic.IEnumerable<RenderBatch> Enumerable(BatchSet batches)
+    {
+        for (var i = 0; i < batches.Count; i++) yield return batches[i];
+    }
+}
