@@ -4,43 +4,49 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Picks how finely a round primitive is drawn from how large it is on screen. A polygon of n segments around a
-/// circle of radius r strays at most r·(1 − cos(π/n)) from it; the coarsest level whose stray, around the axis and
-/// along the profile, stays under <see cref="MaxErrorPixels"/> is drawn. Outlines keep the shape they have at full
-/// detail to well under a pixel, while a part a few pixels across (a sleeve in a crowd, a far barrel) no longer
-/// costs hundreds of sub-pixel triangles, which a software rasteriser pays for one by one. Flat shapes have one level.
+/// circle of radius r strays at most r·(1 − cos(π/n)) from it; the coarsest detail whose stray stays under
+/// <see cref="MaxErrorPixels"/> is drawn, chosen apart for the turn about the axis (segments around) and for the
+/// curve of the profile (rings of a sphere or capsule cap): a long, thin limb needs its caps finer than its girth, a
+/// squat one the other way. Outlines keep the shape they have at full detail to well under a pixel, while a part a few
+/// pixels across no longer costs hundreds of sub-pixel triangles, which a software rasteriser pays for one by one.
+/// A level is one index for both: <c>around · ProfileLevels + profile</c>. Flat shapes have one level.
 /// </summary>
 internal static class MeshDetail
 {
-    /// <summary>Levels of detail of round shapes: 24, 12 and 6 segments around, with the rings halved alike.</summary>
-    public const int Levels = 3;
+    // Full detail: 24 segments around; rings every π/16 along the profile of spheres and capsule caps, as fine as
+    // 32 segments to the full turn. Coarser steps stay close together so each shape gets near what it needs.
+    private static readonly int[] AroundSegments = [24, 16, 12, 8, 6];
+    private static readonly int[] ProfileSegments = [32, 24, 16, 12, 8];
+
+    public static readonly int AroundLevels = AroundSegments.Length;
+    public static readonly int ProfileLevels = ProfileSegments.Length;
+
+    /// <summary>Levels of detail of a round shape: every pairing of segments around and along its profile.</summary>
+    public static readonly int Levels = AroundLevels * ProfileLevels;
 
     /// <summary>How far, in pixels, a drawn outline may stray from the full-detail one.</summary>
     public const float MaxErrorPixels = 0.35f;
 
-    // Full detail: 24 segments around; rings every π/16 along the profile of spheres and capsule caps, as fine as
-    // 32 segments to the full turn.
-    private const int SegmentsAround = 24;
-    private const int ProfileSegmentsPerTurn = 32;
-
-    private static readonly float[] AroundStray = Strays(SegmentsAround);
-    private static readonly float[] ProfileStray = Strays(ProfileSegmentsPerTurn);
+    private static readonly float[] AroundStray = Strays(AroundSegments);
+    private static readonly float[] ProfileStray = Strays(ProfileSegments);
 
     public static bool IsRound(PrimitiveMesh mesh) => mesh is PrimitiveMesh.Sphere or PrimitiveMesh.Capsule or PrimitiveMesh.Cylinder;
 
+    /// <summary>Segments around the axis at <paramref name="level"/>.</summary>
+    public static int SegmentsAround(int level) => AroundSegments[level / ProfileLevels];
+
+    /// <summary>Segments of the profile's curve to a full turn at <paramref name="level"/> (a sphere has half as many rings, a capsule cap a quarter).</summary>
+    public static int ProfileSegmentsPerTurn(int level) => ProfileSegments[level % ProfileLevels];
+
     /// <summary>
     /// The level to draw <paramref name="mesh"/> at, given the on-screen radius of its turn about its axis and of the
-    /// curve of its profile (none for a cylinder), in pixels.
+    /// curve of its profile (none for a cylinder, whose profile level stays 0), in pixels.
     /// </summary>
     public static int Level(PrimitiveMesh mesh, float aroundPixels, float profilePixels)
     {
         if (!IsRound(mesh) || !(aroundPixels >= 0f) || !(profilePixels >= 0f)) return 0;
-        if (mesh == PrimitiveMesh.Cylinder) profilePixels = 0f;
-        var level = 0;
-        while (level + 1 < Levels
-               && aroundPixels * AroundStray[level + 1] <= MaxErrorPixels
-               && profilePixels * ProfileStray[level + 1] <= MaxErrorPixels)
-            level++;
-        return level;
+        var profile = mesh == PrimitiveMesh.Cylinder ? 0 : Coarsest(ProfileStray, profilePixels);
+        return Coarsest(AroundStray, aroundPixels) * ProfileLevels + profile;
     }
 
     /// <summary>
@@ -53,11 +59,18 @@ internal static class MeshDetail
         return nearest <= 1e-3f ? float.MaxValue : pixelsPerUnitAtDepthOne / nearest;
     }
 
-    /// <summary>The stray per unit radius at each level of a curve cut into <paramref name="segmentsPerTurn"/> chords per turn at full detail.</summary>
-    private static float[] Strays(int segmentsPerTurn)
+    private static int Coarsest(float[] strays, float radiusPixels)
     {
-        var strays = new float[Levels];
-        for (var level = 0; level < Levels; level++) strays[level] = 1f - MathF.Cos(MathF.PI / (segmentsPerTurn >> level));
+        var level = 0;
+        while (level + 1 < strays.Length && radiusPixels * strays[level + 1] <= MaxErrorPixels) level++;
+        return level;
+    }
+
+    /// <summary>The stray per unit radius of a curve cut into each of <paramref name="segmentsPerTurn"/> chords per turn.</summary>
+    private static float[] Strays(int[] segmentsPerTurn)
+    {
+        var strays = new float[segmentsPerTurn.Length];
+        for (var i = 0; i < strays.Length; i++) strays[i] = 1f - MathF.Cos(MathF.PI / segmentsPerTurn[i]);
         return strays;
     }
 }

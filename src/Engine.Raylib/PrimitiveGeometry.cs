@@ -7,20 +7,16 @@ namespace Engine.Raylib;
 /// The geometry of each <see cref="PrimitiveMesh"/>, with the sizes that enum documents. Built in GL space:
 /// the renderer mirrors z on both sides of the model matrix, so these symmetric shapes need no flip, and
 /// the quad that faces -z in world space faces +z here. Round shapes come in levels of detail (see
-/// <see cref="MeshDetail"/>): each level halves the segments around and the rings along the previous one.
+/// <see cref="MeshDetail"/>): a level pairs a count of segments around with one along the profile.
 /// </summary>
 internal static class PrimitiveGeometry
 {
-    public const int Segments = 24;
-    private const int SphereRings = 16;
-    private const int CapRings = 8;
-
     public static MeshGeometry Build(PrimitiveMesh mesh, int level = 0) => mesh switch
     {
         PrimitiveMesh.Cube => Cube(),
-        PrimitiveMesh.Sphere => Sphere(SphereRings >> level, Segments >> level),
-        PrimitiveMesh.Cylinder => Cylinder(Segments >> level),
-        PrimitiveMesh.Capsule => Capsule(CapRings >> level, Segments >> level),
+        PrimitiveMesh.Sphere => Sphere(MeshDetail.ProfileSegmentsPerTurn(level) / 2, MeshDetail.SegmentsAround(level)),
+        PrimitiveMesh.Cylinder => Cylinder(MeshDetail.SegmentsAround(level)),
+        PrimitiveMesh.Capsule => Capsule(MeshDetail.ProfileSegmentsPerTurn(level) / 4, MeshDetail.SegmentsAround(level)),
         PrimitiveMesh.Plane => Flat(Vector3.UnitY, Vector3.UnitX, 5f),
         PrimitiveMesh.Quad => Flat(Vector3.UnitZ, Vector3.UnitX, 0.5f),
         _ => throw new ArgumentOutOfRangeException(nameof(mesh), mesh, null),

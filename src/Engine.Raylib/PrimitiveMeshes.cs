@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.Raylib;
 
-/// <summary>Every built-in mesh on the GPU, round ones at each level of detail (flat ones share one upload).</summary>
+/// <summary>Every built-in mesh on the GPU, round ones at each level of detail (flat ones share one upload, a cylinder one per count around).</summary>
 internal sealed class PrimitiveMeshes : IDisposable
 {
     private readonly Mesh[] meshes;
@@ -16,12 +16,19 @@ internal sealed class PrimitiveMeshes : IDisposable
         {
             for (var level = 0; level < MeshDetail.Levels; level++)
             {
-                meshes[(int)kind * MeshDetail.Levels + level] = level == 0 || MeshDetail.IsRound(kind)
+                var shared = SharedLevel(kind, level);
+                meshes[(int)kind * MeshDetail.Levels + level] = shared == level
                     ? GpuMesh.Upload(PrimitiveGeometry.Build(kind, level))
-                    : meshes[(int)kind * MeshDetail.Levels];
+                    : meshes[(int)kind * MeshDetail.Levels + shared];
             }
         }
     }
+
+    /// <summary>The level whose upload <paramref name="level"/> uses: flat shapes have one, a cylinder's profile is straight.</summary>
+    private static int SharedLevel(PrimitiveMesh kind, int level) =>
+        !MeshDetail.IsRound(kind) ? 0
+        : kind == PrimitiveMesh.Cylinder ? level - level % MeshDetail.ProfileLevels
+        : level;
 
     public Mesh Get(PrimitiveMesh kind, int level = 0) => meshes[(int)kind * MeshDetail.Levels + level];
 
@@ -30,7 +37,7 @@ internal sealed class PrimitiveMeshes : IDisposable
         foreach (var kind in Enum.GetValues<PrimitiveMesh>())
         {
             for (var level = 0; level < MeshDetail.Levels; level++)
-                if (level == 0 || MeshDetail.IsRound(kind)) GpuMesh.Unload(Get(kind, level));
+                if (SharedLevel(kind, level) == level) GpuMesh.Unload(Get(kind, level));
         }
     }
 }

@@ -17,7 +17,7 @@ internal sealed class RenderBatch
     public RenderBatch()
     {
         transforms = new Matrix4x4[MeshDetail.Levels][];
-        for (var level = 0; level < MeshDetail.Levels; level++) transforms[level] = new Matrix4x4[16];
+        for (var level = 0; level < MeshDetail.Levels; level++) transforms[level] = new Matrix4x4[4];
         counts = new int[MeshDetail.Levels];
         firsts = new int[MeshDetail.Levels];
     }

@@ -57,7 +57,7 @@ public sealed class BatchingTests
         var batches = new BatchSet();
         batches.Begin();
         for (var i = 0; i < 200; i++)
-            batches.Add(ToonState.Of(new Material { color = Red }, null), PrimitiveMesh.Capsule, i % MeshDetail.Levels, Matrix4x4.CreateTranslation(i, 0, 0));
+            batches.Add(ToonState.Of(new Material { color = Red }, null), PrimitiveMesh.Capsule, i % 3, Matrix4x4.CreateTranslation(i, 0, 0));
 
         var batch = Assert.Single(Enumerable(batches));
         var total = 0;
