@@ -6,18 +6,27 @@ namespace Engine.Raylib;
 /// <summary>
 /// The batches of one frame, one per toon state and mesh, kept from frame to frame so steady play allocates
 /// nothing. A batch is keyed by what it looks like, not by which material instance asked for it, so a crowd whose
-/// members own equal materials draws in a handful of batches. A batch that drew nothing for a few frames (a hit flash
-/// whose colour has moved on) goes back to a pool, its arrays kept, for the next state to take.
+/// members own equal materials draws in a handful of batches. A batch that drew nothing in a frame (a hit flash whose
+/// colour has moved on) goes back to a pool, its arrays kept, for the next state to take.
 /// </summary>
 internal sealed class BatchSet
 {
-    private const int RetireAfterFrames = 8;
+    // A batch that drew nothing in a frame is pooled at once: a flash fading its colour leaves a state behind every
+    // frame, and the pool then holds one spare per flash rather than one per frame of it.
+    private const int RetireAfterFrames = 0;
+    // Spares from the start, so the first flashes of a run do not allocate either.
+    private const int PooledAtStart = 64;
 
     private readonly Dictionary<(ToonState, PrimitiveMesh), RenderBatch> byKey = new(512);
     private readonly List<RenderBatch> ordered = new(512);
     private readonly Stack<RenderBatch> pool = new();
     private long serials;
     private bool unsorted;
+
+    public BatchSet()
+    {
+        for (var i = 0; i < PooledAtStart; i++) pool.Push(new RenderBatch());
+    }
 
     public int Count => ordered.Count;
 

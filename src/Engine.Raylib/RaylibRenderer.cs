@@ -143,8 +143,7 @@ internal sealed class RaylibRenderer : IDisposable
         for (var i = 0; i < batches.Count; i++)
         {
             var batch = batches[i];
-            for (var level = 0; level < batch.Levels; level++)
-                if (batch.Count(level) > 0) batch.First(level) = instances.Append(batch.Transforms(level));
+            if (batch.Total > 0) batch.Write(instances.AppendRaw(batch.Total, out var first), first);
         }
         instances.Upload();
         toon.Program.Bind(basis.ViewProjection);

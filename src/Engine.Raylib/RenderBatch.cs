@@ -4,23 +4,18 @@ using System.Numerics;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The instances of one mesh in one toon state that a camera sees this frame, kept apart by level of detail (one list
-/// per level, made with the batch and kept when it is pooled, so a renderer changing level never allocates).
+/// The instances of one mesh in one toon state that a camera sees this frame, each with its level of detail. They are
+/// kept in one list and grouped by level only as they go into the instance stream, so the list grows with the number
+/// of instances alone: a pooled batch taken again, or a renderer changing level, allocates nothing.
 /// </summary>
 internal sealed class RenderBatch
 {
-    private readonly Matrix4x4[][] transforms;
-    private readonly int[] counts;
-    private readonly int[] firsts;
+    private readonly int[] counts = new int[MeshDetail.Levels];
+    private readonly int[] firsts = new int[MeshDetail.Levels];
+    private Matrix4x4[] transforms = new Matrix4x4[8];
+    private byte[] levels = new byte[8];
+    private int count;
     private int stateHash;
-
-    public RenderBatch()
-    {
-        transforms = new Matrix4x4[MeshDetail.Levels][];
-        for (var level = 0; level < MeshDetail.Levels; level++) transforms[level] = new Matrix4x4[4];
-        counts = new int[MeshDetail.Levels];
-        firsts = new int[MeshDetail.Levels];
-    }
 
     public ToonState State { get; private set; }
 
@@ -37,13 +32,13 @@ internal sealed class RenderBatch
 
     public int Levels => MeshDetail.IsRound(Mesh) ? MeshDetail.Levels : 1;
 
+    /// <summary>This camera's instances, all levels.</summary>
+    public int Total => count;
+
     public int Count(int level) => counts[level];
 
-    /// <summary>This camera's transforms at <paramref name="level"/>, in Raylib's layout.</summary>
-    public ReadOnlySpan<Matrix4x4> Transforms(int level) => transforms[level].AsSpan(0, counts[level]);
-
-    /// <summary>Where this frame's instances at <paramref name="level"/> start in the instance stream.</summary>
-    public ref int First(int level) => ref firsts[level];
+    /// <summary>Where this camera's instances at <paramref name="level"/> start in the instance stream, once written.</summary>
+    public int First(int level) => firsts[level];
 
     public void Reset(in ToonState state, PrimitiveMesh mesh, long serial)
     {
@@ -57,21 +52,47 @@ internal sealed class RenderBatch
     }
 
     /// <summary>Empties the batch for the next camera.</summary>
-    public void Clear() => Array.Clear(counts);
+    public void Clear()
+    {
+        Array.Clear(counts);
+        count = 0;
+    }
 
     public void Add(int level, in Matrix4x4 glTransform)
     {
         Used = true;
-        ref var list = ref transforms[level];
-        ref var count = ref counts[level];
-        if (count == list.Length) Array.Resize(ref list, count * 2);
-        list[count++] = glTransform;
+        if (count == transforms.Length)
+        {
+            Array.Resize(ref transforms, count * 2);
+            Array.Resize(ref levels, count * 2);
+        }
+        transforms[count] = glTransform;
+        levels[count++] = (byte)level;
+        counts[level]++;
+    }
+
+    /// <summary>
+    /// Writes the instances into <paramref name="destination"/> (<see cref="Total"/> long, starting at stream index
+    /// <paramref name="firstIndex"/>) grouped by level, in GL's column layout, and notes where each level starts.
+    /// </summary>
+    public void Write(Span<Matrix4x4> destination, int firstIndex)
+    {
+        Span<int> cursor = stackalloc int[MeshDetail.Levels];
+        var offset = 0;
+        for (var level = 0; level < counts.Length; level++)
+        {
+            cursor[level] = offset;
+            firsts[level] = firstIndex + offset;
+            offset += counts[level];
+        }
+        // GL reads each attribute column by column: the transpose of Raylib's layout.
+        for (var i = 0; i < count; i++) destination[cursor[levels[i]]++] = Matrix4x4.Transpose(transforms[i]);
     }
 
     /// <summary>Draw order: equal states together (fewest uniform changes), then by mesh.</summary>
     public int CompareTo(RenderBatch other)
     {
         var byState = stateHash.CompareTo(other.stateHash);
-        return byState != 0 ? byState : Mesh.CompareTo(other.Mesh);
+        return byState != 0 ? byState : ((int)Mesh).CompareTo((int)other.Mesh); // as ints: Enum.CompareTo boxes
     }
 }

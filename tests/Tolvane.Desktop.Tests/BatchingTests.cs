@@ -60,10 +60,15 @@ public sealed class BatchingTests
             batches.Add(ToonState.Of(new Material { color = Red }, null), PrimitiveMesh.Capsule, i % 3, Matrix4x4.CreateTranslation(i, 0, 0));
 
         var batch = Assert.Single(Enumerable(batches));
-        var total = 0;
-        for (var level = 0; level < batch.Levels; level++) total += batch.Count(level);
-        Assert.Equal(200, total);
-        Assert.Equal(new Vector3(3, 0, 0), batch.Transforms(0)[1].Translation);
+        Assert.Equal(200, batch.Total);
+        var written = new Matrix4x4[batch.Total];
+        batch.Write(written, 1000);
+        // Grouped by level, in order within each; GL's layout is the transpose.
+        Assert.Equal(1000, batch.First(0));
+        Assert.Equal(1000 + batch.Count(0), batch.First(1));
+        Assert.Equal(1000 + batch.Count(0) + batch.Count(1), batch.First(2));
+        Assert.Equal(new Vector3(3, 0, 0), Matrix4x4.Transpose(written[1]).Translation);
+        Assert.Equal(new Vector3(4, 0, 0), Matrix4x4.Transpose(written[batch.First(1) - 1000 + 1]).Translation);
     }
 
     [Fact]
@@ -75,9 +80,15 @@ public sealed class BatchingTests
         {
             batches.Begin();
             batches.Add(steady, PrimitiveMesh.Capsule, 0, Matrix4x4.Identity);
-            // A hit flash fades its emission: a new state every frame.
-            var flash = steady with { Emission = new Color((frame % 1000) / 1000f, 0f, 0f, 1f) };
-            batches.Add(flash, PrimitiveMesh.Capsule, 1, Matrix4x4.Identity);
+            // Hit flashes fade their emission, a new state every frame, on limbs whose level changes as they move.
+            for (var member = 0; member < 5; member++)
+            {
+                var flash = steady with { Emission = new Color((frame % 1000) / 1000f, member / 5f, 0f, 1f) };
+                for (var limb = 0; limb < member + 2; limb++)
+                    batches.Add(flash, PrimitiveMesh.Capsule, (frame + member * 7) % MeshDetail.Levels, Matrix4x4.Identity);
+                // The head flashes with the limbs: one state on two meshes, which the draw order puts side by side.
+                batches.Add(flash, PrimitiveMesh.Sphere, 0, Matrix4x4.Identity);
+            }
             batches.Sort();
             batches.EndFrame();
         }
@@ -87,7 +98,7 @@ public sealed class BatchingTests
         for (var frame = 100; frame < 400; frame++) Frame(frame);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         // Old flash states are let go of: the set stays small.
-        Assert.InRange(batches.Count, 2, 12);
+        Assert.InRange(batches.Count, 11, 60);
     }
 
     private static System.Collections.Generic.IEnumerable<RenderBatch> Enumerable(BatchSet batches)
