@@ -47,6 +47,16 @@ public static class FieldJson
         return FieldJsonReader.TryPopulate(json, target, contract, out error);
     }
 
+    /// <summary>
+    /// Works out now what <paramref name="type"/> stores (any thread), so its first write or read does not pay for
+    /// it; a type that cannot be stored throws as its first use would.
+    /// </summary>
+    public static void Prepare(Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        RecordContract(type);
+    }
+
     private static FieldJsonContract RecordContract(Type type)
     {
         FieldJsonContract contract = FieldJsonContract.For(type);

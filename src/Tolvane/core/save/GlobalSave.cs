@@ -77,6 +77,7 @@ public sealed class GlobalSave
         if (container is null)
         {
             T created = new();
+            SaveWarmUp.Prepare(typeof(T)); // restored kinds have theirs from reading
             saveObjectsList.Add(new SavedDataContainer(hash, created));
             return created;
         }

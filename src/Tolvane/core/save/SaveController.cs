@@ -46,6 +46,7 @@ public static class SaveController
     public static void Init(float autoSaveDelay, bool clearSave, float overrideTime)
     {
         Serializer.Init();
+        SaveWarmUp.Begin();
         Application.AddQuitBlocker(worker);
         if (!EngineObject.Exists(receiver))
         {

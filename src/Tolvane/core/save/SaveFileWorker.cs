@@ -23,7 +23,7 @@ internal sealed class SaveFileWorker : IQuitBlocker
 
     public SaveFileWorker(string fileName) => this.fileName = fileName;
 
-    /// <summary>Hands a flushed save to the worker thread, starting one if none is running.</summary>
+    /// <summary>Hands a flushed save to the worker, starting it on a pool thread if it is not running.</summary>
     public void Enqueue(SaveFileSnapshot snapshot)
     {
         lock (slotGate)
@@ -36,8 +36,8 @@ internal sealed class SaveFileWorker : IQuitBlocker
             running = true;
             idle.Reset();
         }
-        Thread thread = new(Run) { IsBackground = true, Name = "Save writer" };
-        thread.Start();
+        // A pool thread: starting a thread of its own costs the main thread about a millisecond per save.
+        ThreadPool.UnsafeQueueUserWorkItem(static worker => worker.Run(), this, preferLocal: false);
     }
 
     /// <summary>Writes on the calling thread, after any write in progress; a save still waiting is dropped as older.</summary>
