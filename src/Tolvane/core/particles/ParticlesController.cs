@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Tolvane;
@@ -213,6 +214,9 @@ public sealed class ParticlesController : Behaviour
     /// Thousands of effects can be in flight (a squad's hits), so a case that ends leaves a hole that one sweep
     /// closes after the pass, instead of moving every newer case down on each removal.
     /// </remarks>
+    // Compiled optimised from the first pass: entered once in seven frames, it would run its loop over thousands
+    // of cases in unoptimised code and then stall a frame compiling the loop's optimised form in mid-play.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static void CheckParticles()
     {
         List<ParticleCase> active = activeParticles;
