@@ -79,6 +79,9 @@ public class Transform : Component
         get
         {
             if (parentValue is null) return localPositionValue;
+            // A child that sits exactly on its parent (a bullet's trail) is where its parent is: its matrix would be
+            // the parent's times identity, so it is not built for this.
+            if (worldDirty && IsIdentityPose()) return parentValue.position;
             EnsureWorld();
             return localToWorld.Translation;
         }
@@ -285,6 +288,9 @@ public class Transform : Component
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+
+    private bool IsIdentityPose() =>
+        localPositionValue == Vector3.Zero && localRotationValue == Quaternion.Identity && localScaleValue == Vector3.One;
 
     private void MarkDirty()
     {

@@ -40,6 +40,34 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
+    public void AChildOnItsParentsPose_ReadsExactlyItsWorldMatrixPosition_AsThingsAboveItMove()
+    {
+        var top = new GameObject("top").transform;
+        var middle = new GameObject("middle").transform;
+        var child = new GameObject("child").transform;
+        middle.SetParent(top, false);
+        child.SetParent(middle, false);
+        middle.localPosition = new Vector3(0.5f, -2f, 4f);
+        middle.localRotation = Rotation.Euler(new Vector3(0f, 30f, 5f));
+        for (int step = 0; step < 4; step++)
+        {
+            top.position += new Vector3(0.37f, 0.01f, 1.93f);
+            top.rotation = Quaternion.Concatenate(top.rotation, Rotation.Euler(new Vector3(3f, 41f, 7f)));
+            top.localScale = new Vector3(1f + step, 2f, 0.5f);
+            if (step == 2) middle.localPosition += new Vector3(1f, 0f, 0f);
+            var read = child.position;
+            Assert.Equal(child.localToWorldMatrix.Translation, read);
+            Assert.Equal(middle.position, read);
+            Assert.Equal(read, child.position);
+        }
+
+        // Off its parent's pose, it is placed as before.
+        child.localPosition = new Vector3(0f, 1f, 0f);
+        Assert.Equal(child.localToWorldMatrix.Translation, child.position);
+        Near(middle.TransformPoint(new Vector3(0f, 1f, 0f)), child.position);
+    }
+
+    [Fact]
     public void WorldPose_ComposesScaleThenRotationThenTranslation_DownTheHierarchy()
     {
         var parent = new GameObject("p").transform;
