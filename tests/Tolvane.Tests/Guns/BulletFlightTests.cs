@@ -111,6 +111,28 @@ public sealed class BulletFlightTests
         Assert.Equal(count > 1 && spread > 0f, widest > spread * 0.05f);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void Every_volley_that_fires_sets_the_whole_muzzle_flash_emitting_and_an_empty_one_does_not(int count)
+    {
+        using var world = new CombatWorld();
+        world.GunRecord("shotgun").bulletsCount = count;
+        GunBehavior gun = GunWorld.Gun(world, "shotgun", Vector3.Zero);
+        ParticleSystem flash = gun.muzzleParticle!;
+        var systems = new List<ParticleSystem>();
+        flash.gameObject.GetComponentsInChildren(true, systems);
+
+        for (int volley = 0; volley < 3; volley++)
+        {
+            flash.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
+            gun.Shoot(1f, true);
+            foreach (ParticleSystem system in systems) Assert.Equal(count > 0, system.isEmitting);
+            foreach (BulletBehavior bullet in GunWorld.Flying(gun)) bullet.SelfDestroy();
+        }
+    }
+
     [Fact]
     public void A_gun_with_no_bullets_per_volley_fires_nothing()
     {

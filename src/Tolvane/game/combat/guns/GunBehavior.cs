@@ -91,6 +91,7 @@ public sealed class GunBehavior : Behaviour, IGunSkin
         Vector3 origin = (shootPoint ?? transform).position;
         Vector3 baseDirection = isPlayerShooting ? Vector3.UnitZ : -Vector3.UnitZ;
         bool applyMagnet = isPlayerShooting && magnetBullets;
+        bool muzzlePlayed = false;
         for (int i = 0; i < data.bulletsCount; i++)
         {
             BulletBehavior? bullet = bulletPool.GetPooledComponent();
@@ -111,7 +112,13 @@ public sealed class GunBehavior : Behaviour, IGunSkin
             bulletTransform.rotation = Rotation.LookRotation(direction);
 
             bullet.Init(this, damage, data.bulletSpeed, BulletRange, isPlayerShooting, applyMagnet);
-            if (muzzleParticle is not null && Exists(muzzleParticle)) muzzleParticle.Play();
+            // Once the flash is playing (it and every effect under it emitting), playing it again for the next
+            // bullets of the volley changes nothing, and would only walk its hierarchy again.
+            if (!muzzlePlayed && muzzleParticle is not null && Exists(muzzleParticle))
+            {
+                muzzleParticle.Play();
+                muzzlePlayed = true;
+            }
         }
     }
 }
