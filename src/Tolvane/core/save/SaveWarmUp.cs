@@ -7,8 +7,8 @@ namespace Tolvane;
 
 /// <summary>
 /// Pays the save path's one-time costs off the main thread while the game starts: the local time zone that
-/// stamps each save, the code of flushing and encoding and the stored layout of each save object's kind. Otherwise the first
-/// auto-save, in the middle of play, pays them all in one frame.
+/// stamps each save, the code of flushing and encoding, and the stored layout of each save object's kind.
+/// Otherwise the first auto-save, in the middle of play, pays them all in one frame.
 /// </summary>
 internal static class SaveWarmUp
 {
