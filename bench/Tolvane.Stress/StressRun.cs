@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Threading;
 using System.Globalization;
 using System.Text;
 using Engine;
@@ -17,6 +18,7 @@ internal static class StressRun
     public const int WARM_UP_FRAMES = 240;
 
     private const int LOAD_REPEATS = 15;
+    private const int PAUSE_BETWEEN_LOADS_MS = 250;
 
     /// <summary>With <paramref name="allocationTypes"/>, the bytes of the measured frames by type go to standard error.</summary>
     public static string Run(Scenario scenario, int frames, bool allocationTypes = false)
@@ -25,13 +27,16 @@ internal static class StressRun
         LevelController level = LevelController.instance!;
         LevelData data = LevelController.Database!.levels[0];
 
-        // Warm pools: one load fills them; then every load and unload is timed.
+        // Warm pools: one load fills them; then every load and unload is timed. In play, loads are a level's length
+        // apart, long enough for the runtime to finish optimising what the previous load made hot; the pause
+        // before each timed load gives it that time here, instead of timing code still waiting to be optimised.
         level.LoadLevel(0);
         world.Host.Step(StressWorld.DT);
         var loads = new double[LOAD_REPEATS];
         var unloads = new double[LOAD_REPEATS];
         for (int i = 0; i < LOAD_REPEATS; i++)
         {
+            Thread.Sleep(PAUSE_BETWEEN_LOADS_MS);
             long t0 = Stopwatch.GetTimestamp();
             level.UnloadLevel();
             long t1 = Stopwatch.GetTimestamp();
