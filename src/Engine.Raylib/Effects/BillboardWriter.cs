@@ -28,15 +28,9 @@ internal sealed class BillboardWriter
             var up = (view.GlUp * cos - view.GlRight * sin) * half;
             var center = GlSpace.Point(p.position);
             Color32 color = p.color;
-            var quad = output.Slice(i * 6, 6);
-            var bottomLeft = new StreamVertex(center - right - up, uv00, color);
-            var topRight = new StreamVertex(center + right + up, uv11, color);
-            quad[0] = bottomLeft;
-            quad[1] = new StreamVertex(center + right - up, uv10, color);
-            quad[2] = topRight;
-            quad[3] = bottomLeft;
-            quad[4] = topRight;
-            quad[5] = new StreamVertex(center - right + up, uv01, color);
+            StreamVertex.WriteQuad(output.Slice(i * 6, 6),
+                new StreamVertex(center - right - up, uv00, color), new StreamVertex(center + right - up, uv10, color),
+                new StreamVertex(center + right + up, uv11, color), new StreamVertex(center - right + up, uv01, color));
         }
     }
 }

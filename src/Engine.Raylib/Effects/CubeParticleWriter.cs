@@ -72,13 +72,7 @@ internal sealed class CubeParticleWriter
                 var b = new StreamVertex(GlSpace.Point(Vector3.Transform(n * 0.5f + u * 0.5f - v * 0.5f, world)), Vector2.Zero, color);
                 var c = new StreamVertex(GlSpace.Point(Vector3.Transform(n * 0.5f + u * 0.5f + v * 0.5f, world)), Vector2.Zero, color);
                 var d = new StreamVertex(GlSpace.Point(Vector3.Transform(n * 0.5f - u * 0.5f + v * 0.5f, world)), Vector2.Zero, color);
-                var quad = output.Slice(written * 6, 6);
-                quad[0] = a;
-                quad[1] = b;
-                quad[2] = c;
-                quad[3] = a;
-                quad[4] = c;
-                quad[5] = d;
+                StreamVertex.WriteQuad(output.Slice(written * 6, 6), a, b, c, d);
                 written++;
             }
         }

@@ -31,12 +31,6 @@ internal static class SpriteQuadWriter
         var bottomRight = new StreamVertex(GlSpace.Point(corners[1]), uvs[1], color);
         var topRight = new StreamVertex(GlSpace.Point(corners[2]), uvs[2], color);
         var topLeft = new StreamVertex(GlSpace.Point(corners[3]), uvs[3], color);
-        var quad = stream.Append(6, texture, StreamProgram.Sprite, StreamBlend.Alpha);
-        quad[0] = bottomLeft;
-        quad[1] = bottomRight;
-        quad[2] = topRight;
-        quad[3] = bottomLeft;
-        quad[4] = topRight;
-        quad[5] = topLeft;
+        StreamVertex.WriteQuad(stream.Append(6, texture, StreamProgram.Sprite, StreamBlend.Alpha), bottomLeft, bottomRight, topRight, topLeft);
     }
 }

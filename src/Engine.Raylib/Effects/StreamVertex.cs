@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -27,5 +28,16 @@ internal struct StreamVertex
         Uv = uv;
         Color = color;
         Mode = default;
+    }
+
+    /// <summary>Writes the quad a, b, c, d (in turn round its edge) into six vertices as the triangles a-b-c and a-c-d.</summary>
+    public static void WriteQuad(Span<StreamVertex> six, in StreamVertex a, in StreamVertex b, in StreamVertex c, in StreamVertex d)
+    {
+        six[0] = a;
+        six[1] = b;
+        six[2] = c;
+        six[3] = a;
+        six[4] = c;
+        six[5] = d;
     }
 }

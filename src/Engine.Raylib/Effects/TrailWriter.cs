@@ -43,13 +43,7 @@ internal sealed class TrailWriter
             var rightA = new StreamVertex(GlSpace.Point(a.position - edges[i]), texture.Uv(i * step, 0f), colorA);
             var leftB = new StreamVertex(GlSpace.Point(b.position + edges[i + 1]), texture.Uv((i + 1) * step, 1f), colorB);
             var rightB = new StreamVertex(GlSpace.Point(b.position - edges[i + 1]), texture.Uv((i + 1) * step, 0f), colorB);
-            var quad = output.Slice(i * 6, 6);
-            quad[0] = leftA;
-            quad[1] = rightA;
-            quad[2] = rightB;
-            quad[3] = leftA;
-            quad[4] = rightB;
-            quad[5] = leftB;
+            StreamVertex.WriteQuad(output.Slice(i * 6, 6), leftA, rightA, rightB, leftB);
         }
     }
 }

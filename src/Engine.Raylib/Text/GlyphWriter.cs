@@ -46,15 +46,11 @@ internal static class GlyphWriter
             var uvMin = new Vector2(m.X / atlasWidth, m.Y / atlasHeight);
             var uvMax = new Vector2((m.X + m.Width) / atlasWidth, (m.Y + m.Height) / atlasHeight);
 
-            var topLeft = new StreamVertex(Place(run, left, top, toWorld), uvMin, g.Color);
-            var bottomRight = new StreamVertex(Place(run, right, bottom, toWorld), uvMax, g.Color);
-            var quad = output.Slice(written * 6, 6);
-            quad[0] = topLeft;
-            quad[1] = new StreamVertex(Place(run, left, bottom, toWorld), new Vector2(uvMin.X, uvMax.Y), g.Color);
-            quad[2] = bottomRight;
-            quad[3] = topLeft;
-            quad[4] = bottomRight;
-            quad[5] = new StreamVertex(Place(run, right, top, toWorld), new Vector2(uvMax.X, uvMin.Y), g.Color);
+            StreamVertex.WriteQuad(output.Slice(written * 6, 6),
+                new StreamVertex(Place(run, left, top, toWorld), uvMin, g.Color),
+                new StreamVertex(Place(run, left, bottom, toWorld), new Vector2(uvMin.X, uvMax.Y), g.Color),
+                new StreamVertex(Place(run, right, bottom, toWorld), uvMax, g.Color),
+                new StreamVertex(Place(run, right, top, toWorld), new Vector2(uvMax.X, uvMin.Y), g.Color));
             written++;
         }
     }
