@@ -82,11 +82,7 @@ internal static class CommandLine
                     break;
                 case "--levels":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref levelsSeen, out var levels, out error)) return null;
-                    if (!int.TryParse(levels, NumberStyles.None, CultureInfo.InvariantCulture, out var levelCount) || levelCount < 1)
-                    {
-                        error = $"--levels needs a whole number of at least 1, not '{levels}'.";
-                        return null;
-                    }
+                    if (!TryParseCount(arg, levels, out var levelCount, out error)) return null;
                     options.Levels = levelCount;
                     break;
                 case "--demo":
@@ -100,11 +96,7 @@ internal static class CommandLine
                     break;
                 case "--frames":
                     if (!TakeValue(args, ref i, inlineValue, arg, ref framesSeen, out var frames, out error)) return null;
-                    if (!int.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
-                    {
-                        error = $"--frames needs a whole number of at least 1, not '{frames}'.";
-                        return null;
-                    }
+                    if (!TryParseCount(arg, frames, out var count, out error)) return null;
                     options.Frames = count;
                     break;
                 case "--screenshot":
@@ -167,6 +159,18 @@ internal static class CommandLine
         return x > 0
             && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width) && width is >= 16 and <= 8192
             && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height) && height is >= 16 and <= 8192;
+    }
+
+    /// <summary>A whole number of at least 1 for <paramref name="option"/>, else the error that says so.</summary>
+    private static bool TryParseCount(string option, string text, out int count, out string? error)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out count) && count >= 1)
+        {
+            error = null;
+            return true;
+        }
+        error = $"{option} needs a whole number of at least 1, not '{text}'.";
+        return false;
     }
 
     private static bool TryParseDemo(string name, out DemoKind kind)
