@@ -14,12 +14,15 @@ internal static class HealthbarTemplate
 
     public static readonly Vector2 BarSize = new(120f, 18f);
 
-    private static readonly Color FrameColor = new(0.17f, 0.14f, 0.25f, 0.85f);
-    private static readonly Color MaskColor = new(1f, 0.95f, 0.8f, 1f);
-    private static readonly Color HealthColor = new(0.36f, 0.82f, 0.29f, 1f);
+    /// <summary>A squad member's bar: green health on a pale mask in a dark frame.</summary>
+    public static readonly HealthbarLook SquadLook = new(BarSize, 6f, new Color(0.17f, 0.14f, 0.25f, 0.85f),
+        new Color(1f, 0.95f, 0.8f, 1f), new Color(0.36f, 0.82f, 0.29f, 1f));
 
-    /// <summary>Adds the bar under <paramref name="character"/>, <paramref name="offset"/> above its origin.</summary>
-    public static HealthbarBehaviour Add(GameObject character, Vector3 offset)
+    /// <summary>Adds a squad member's bar under <paramref name="character"/>, <paramref name="offset"/> above its origin.</summary>
+    public static HealthbarBehaviour Add(GameObject character, Vector3 offset) => Add(character, offset, SquadLook);
+
+    /// <summary>Adds a bar of <paramref name="look"/> under <paramref name="character"/>, <paramref name="offset"/> above its origin.</summary>
+    public static HealthbarBehaviour Add(GameObject character, Vector3 offset, in HealthbarLook look)
     {
         GameObject holder = TemplateShapes.Child(character, "Healthbar", Vector3.Zero);
         HealthbarBehaviour healthbar = holder.AddComponent<HealthbarBehaviour>();
@@ -28,7 +31,7 @@ internal static class HealthbarTemplate
         bar.layer = GameLayers.UI;
         bar.transform.SetParent(holder.transform, false);
         var barRect = (RectTransform)bar.transform;
-        barRect.sizeDelta = BarSize;
+        barRect.sizeDelta = look.Size;
         barRect.localScale = new Vector3(CANVAS_SCALE);
         bar.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
         CanvasGroup group = bar.AddComponent<CanvasGroup>();
@@ -36,16 +39,18 @@ internal static class HealthbarTemplate
         group.interactable = false;
         group.blocksRaycasts = false;
 
-        Fill(barRect, "Frame", Vector2.Zero, FrameColor, filled: false);
-        Image mask = Fill(barRect, "Mask", new Vector2(-6f, -6f), MaskColor, filled: true);
-        Image health = Fill(barRect, "Health", new Vector2(-6f, -6f), HealthColor, filled: true);
+        var inset = new Vector2(-look.Inset, -look.Inset);
+        Fill(barRect, "Frame", Vector2.Zero, look.Frame, filled: false);
+        Image mask = Fill(barRect, "Mask", inset, look.Mask, filled: true);
+        Image health = Fill(barRect, "Health", inset, look.Health, filled: true);
 
         healthbar.healthBarObject = bar;
         healthbar.healthbarCanvasGroup = group;
         healthbar.healthbarOffset = offset;
         healthbar.maskFillImage = mask;
         healthbar.healthFillImage = health;
-        healthbar.standartHealthbarColor = HealthColor;
+        healthbar.standartHealthbarColor = look.Health;
+        // Shown by the bar's own set-up once its owner is initialised.
         bar.SetActive(false);
         return healthbar;
     }
@@ -71,3 +76,6 @@ internal static class HealthbarTemplate
         return image;
     }
 }
+
+/// <summary>How a floating health bar looks: its canvas size in pixels, the inset of the fills in the frame, and its colours.</summary>
+internal readonly record struct HealthbarLook(Vector2 Size, float Inset, Color Frame, Color Mask, Color Health);
