@@ -180,32 +180,9 @@ internal sealed class ScreenWorld : IDisposable
 
     private static void Unload()
     {
-        GameController.UnloadStatic();
-        LevelController.UnloadStatic();
-        CameraController.UnloadStatic();
-        PoolManager.UnloadStatic();
-        UIController.UnloadStatic();
-        Overlay.Clear();
-        FloatingCloud.Clear();
-        CurrencyCloud.UnloadStatic();
-        NotchSaveArea.UnloadStatic();
-        UILevelNumberText.UnloadStatic();
-        RewardedAds.UnloadStatic();
-        PolicyLinks.UnloadStatic();
-        GameController.save = null;
-        GameController.IsGameplayActive = false;
-        LevelController.LevelData = null;
-        Time.timeScale = 1f;
-        CurrencyController.UnloadStatic();
-        UpgradesController.UnloadStatic();
-        AudioController.UnloadStatic();
-        MusicSource.UnloadStatic();
-        Haptic.UnloadStatic();
-        PoolManager.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
+        // Whatever the screens wrote must be on disk before the next run reads the folder.
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
     }
 }
 
