@@ -116,18 +116,7 @@ internal sealed class AdsWorld : IDisposable
     /// <summary>Resets every static the advertisement side touches.</summary>
     internal static void Unload()
     {
-        AdsManager.UnloadStatic();
-        Monetization.UnloadStatic();
-        AdvertisementController.UnloadStatic();
-        AdMediationSdk.UnloadStatic();
-        NotchSaveArea.UnloadStatic();
-        GameLoading.UnloadStatic();
-        Tolvane.SystemMessage.UnloadStatic();
-        CurrencyController.UnloadStatic();
-        AudioController.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
     }
 }

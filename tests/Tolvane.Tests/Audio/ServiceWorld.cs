@@ -64,14 +64,7 @@ internal sealed class ServiceWorld : IDisposable
 
     private static void UnloadServices()
     {
-        AudioController.UnloadStatic();
-        MusicSource.UnloadStatic();
-        Haptic.UnloadStatic();
-        ParticlesController.UnloadStatic();
-        PoolManager.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
     }
 }

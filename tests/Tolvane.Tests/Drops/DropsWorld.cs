@@ -85,22 +85,14 @@ internal sealed class DropsWorld : IDisposable
     public void Dispose()
     {
         UnloadStatics();
-        GameController.IsGameplayActive = false;
         Debug.RemoveSink(Log);
         Host.Dispose();
     }
 
     private static void UnloadStatics()
     {
-        Drop.Unload();
-        CurrencyController.UnloadStatic();
-        AudioController.UnloadStatic();
-        PoolManager.UnloadStatic();
-        MovementManager.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
     }
 
     private static AudioClip Silence(string name) => AudioClip.Create(name, new float[64], 1, AudioMixer.SampleRate)!;

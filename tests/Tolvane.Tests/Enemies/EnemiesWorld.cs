@@ -134,13 +134,7 @@ internal sealed class EnemiesWorld : IDisposable
 
     private static void ResetStatics()
     {
-        GameController.IsGameplayActive = false;
-        LevelController.UnloadStatic();
-        MovementManager.UnloadStatic();
-        FloatingTextController.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
-        PoolManager.UnloadStatic();
+        GameStatics.UnloadAll();
         BulletProbe.Fired = 0;
         DropProbe.Thrown.Clear();
     }

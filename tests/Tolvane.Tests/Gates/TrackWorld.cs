@@ -201,18 +201,8 @@ internal sealed class TrackWorld : IDisposable
 
     private static void Unload()
     {
-        GameController.IsGameplayActive = false;
-        LevelController.Database = null;
-        LevelController.SkinsManager = null;
-        MovementManager.UnloadStatic();
-        CurrencyController.UnloadStatic();
-        AudioController.UnloadStatic();
-        ParticlesController.UnloadStatic();
-        PoolManager.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
     }
 }
 

@@ -109,20 +109,9 @@ internal sealed class ElementWorld : IDisposable
 
     public void Dispose()
     {
-        Drop.Unload();
-        ObstacleBehavior.UnloadStatic();
-        MovementManager.UnloadStatic();
-        GameController.IsGameplayActive = false;
         ProbeDrop.Thrown.Clear();
-        CurrencyController.UnloadStatic();
-        AudioController.UnloadStatic();
-        Haptic.UnloadStatic();
-        ParticlesController.UnloadStatic();
-        PoolManager.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
         Host.Dispose();
         Debug.RemoveSink(Log);
         Directory.Delete(DataPath, recursive: true);

@@ -171,16 +171,7 @@ internal sealed class CombatWorld : IDisposable
 
     private static void ResetStatics()
     {
-        GameController.IsGameplayActive = false;
-        GameController.save = null;
-        LevelController.StageId = 1;
-        PlayerBehavior.UnloadStatic();
-        UpgradesController.UnloadStatic();
-        ParticlesController.UnloadStatic();
-        PoolManager.UnloadStatic();
-        Tween.UnloadStatic();
-        Ease.Init(null);
         Assert.True(Application.WaitForQuitBlockers(TimeSpan.FromSeconds(10)));
-        SaveController.UnloadStatic();
+        GameStatics.UnloadAll();
     }
 }
