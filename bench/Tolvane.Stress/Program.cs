@@ -5,6 +5,7 @@ using Tolvane.Stress;
 
 // Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all|startup] [--frames N]
 // --alloc-types also writes the measured frames' allocations by type (sampled, about one in 100 KB) to standard error.
+// --frame-log FILE writes one line per frame of play: frame, sim ms, physics ms, bytes, live bullets.
 // --render draws the scenario in a window through the desktop backend instead (fps and frame-time percentiles).
 // startup runs alone, on a real clock: process start to the main menu, and play to the first moving frame.
 // Ends with one JSON object per scenario, each on its own line, on standard output.
@@ -15,6 +16,7 @@ string scenarioName = "all";
 int frames = 1800;
 bool render = false;
 bool allocationTypes = false;
+string? frameLog = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -35,8 +37,11 @@ for (int i = 0; i < args.Length; i++)
         case "--alloc-types":
             allocationTypes = true;
             break;
+        case "--frame-log" when i + 1 < args.Length:
+            frameLog = args[++i];
+            break;
         default:
-            Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: --scenario typical|large-squad|long-level|all --frames N [--alloc-types] [--render]");
+            Console.Error.WriteLine($"unknown option '{args[i]}'. Usage: --scenario typical|large-squad|long-level|all --frames N [--alloc-types] [--frame-log FILE] [--render]");
             return 2;
     }
 }
@@ -58,7 +63,7 @@ else
 
 foreach (Scenario scenario in scenarios)
 {
-    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames) : StressRun.Run(scenario, frames, allocationTypes));
+    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames) : StressRun.Run(scenario, frames, allocationTypes, frameLog is null ? null : scenarios.Count > 1 ? $"{frameLog}.{scenario.Name}" : frameLog));
     Console.Out.Flush();
 }
 return 0;

@@ -20,9 +20,13 @@ internal static class StressRun
     private const int LOAD_REPEATS = 15;
     private const int PAUSE_BETWEEN_LOADS_MS = 250;
 
-    /// <summary>With <paramref name="allocationTypes"/>, the bytes of the measured frames by type go to standard error.</summary>
-    public static string Run(Scenario scenario, int frames, bool allocationTypes = false)
+    /// <summary>
+    /// With <paramref name="allocationTypes"/>, the bytes of the measured frames by type go to standard error; with
+    /// <paramref name="frameLogPath"/>, one line per frame of play (warm-up frames marked "w") goes to that file.
+    /// </summary>
+    public static string Run(Scenario scenario, int frames, bool allocationTypes = false, string? frameLogPath = null)
     {
+        using FrameLog? frameLog = frameLogPath is null ? null : new FrameLog(frameLogPath);
         using var world = new StressWorld(scenario.LevelIndex);
         LevelController level = LevelController.instance!;
         LevelData data = LevelController.Database!.levels[0];
@@ -55,7 +59,9 @@ internal static class StressRun
         for (; frame < WARM_UP_FRAMES; frame++)
         {
             steering.Before(frame);
+            long start = Stopwatch.GetTimestamp();
             world.Host.Step(StressWorld.DT);
+            frameLog?.Write(true, frame, Ms(Stopwatch.GetTimestamp() - start), Ms(world.Host.World.PhysicsTicksThisFrame), 0, LiveBullets());
         }
 
         // Leftovers of boot and load are collected now, so the counts below are the run's own.
@@ -79,6 +85,7 @@ internal static class StressRun
             long end = Stopwatch.GetTimestamp();
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             samples.Add(Ms(end - start), Ms(engine.PhysicsTicksThisFrame), allocated);
+            frameLog?.Write(false, i, Ms(end - start), Ms(engine.PhysicsTicksThisFrame), allocated, LiveBullets());
             if (i % 30 == 0) maxBullets = Math.Max(maxBullets, LiveBullets());
             if (endedAt < 0 && !GameController.IsGameplayActive) endedAt = i;
         }
