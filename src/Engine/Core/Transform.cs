@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Engine;
 
@@ -297,12 +299,30 @@ public class Transform : Component
         version++;
         if (worldDirty) return;
         worldDirty = true;
-        for (var i = 0; i < children.Count; i++) children[i].MarkDirty();
+        if (children.Count > 0) MarkChildrenDirty();
     }
 
+    // A moved squad re-marks thousands of transforms: each child is tested here, and only a clean one with
+    // children of its own costs a call (a dirty child's subtree is dirty already).
+    private void MarkChildrenDirty()
+    {
+        foreach (var child in CollectionsMarshal.AsSpan(children))
+        {
+            child.version++;
+            if (child.worldDirty) continue;
+            child.worldDirty = true;
+            if (child.children.Count > 0) child.MarkChildrenDirty();
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureWorld()
     {
-        if (!worldDirty) return;
+        if (worldDirty) RebuildWorld();
+    }
+
+    private void RebuildWorld()
+    {
         // Scale, then rotate, then translate (row vectors): the rotation's rows scaled, the position below.
         var local = Matrix4x4.CreateFromQuaternion(localRotationValue);
         var s = localScaleValue;
@@ -317,8 +337,10 @@ public class Transform : Component
         }
         else
         {
-            localToWorld = local * parentValue.localToWorldMatrix;
-            worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotationValue, parentValue.rotation));
+            var p = parentValue;
+            p.EnsureWorld();
+            localToWorld = local * p.localToWorld;
+            worldRotation = Quaternion.Normalize(Quaternion.Concatenate(localRotationValue, p.worldRotation));
         }
         worldDirty = false;
     }
