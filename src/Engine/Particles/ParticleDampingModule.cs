@@ -7,6 +7,18 @@ public sealed class ParticleDampingModule
     {
     }
 
-    public bool enabled { get; set; }
-    public float drag { get; set; } = 1f;
+    private bool enabledValue;
+    private float dragValue = 1f;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set { enabledValue = value; ParticleSystem.SettingsChanged(); }
+    }
+
+    public float drag
+    {
+        get => dragValue;
+        set { dragValue = value; ParticleSystem.SettingsChanged(); }
+    }
 }

@@ -12,10 +12,21 @@ public sealed class ParticleEmissionModule
     {
     }
 
-    public bool enabled { get; set; } = true;
+    private bool enabledValue = true;
+    private MinMaxCurve rateValue = 10f;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set { enabledValue = value; ParticleSystem.SettingsChanged(); }
+    }
 
     /// <summary>Particles per second, evaluated over the cycle's normalised time.</summary>
-    public MinMaxCurve rateOverTime { get; set; } = 10f;
+    public MinMaxCurve rateOverTime
+    {
+        get => rateValue;
+        set { rateValue = value; ParticleSystem.SettingsChanged(); }
+    }
 
     public int burstCount => burstArray.Length;
 
@@ -26,6 +37,7 @@ public sealed class ParticleEmissionModule
     {
         burstArray = (ParticleBurst[])bursts.Clone();
         burstCycles = new int[burstArray.Length];
+        ParticleSystem.SettingsChanged();
     }
 
     internal ReadOnlySpan<ParticleBurst> Bursts => burstArray;

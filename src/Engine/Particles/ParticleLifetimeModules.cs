@@ -29,6 +29,18 @@ public sealed class ParticleRotationOverLifetimeModule
     {
     }
 
-    public bool enabled { get; set; }
-    public MinMaxCurve angularVelocity { get; set; } = 45f;
+    private bool enabledValue;
+    private MinMaxCurve angularVelocityValue = 45f;
+
+    public bool enabled
+    {
+        get => enabledValue;
+        set { enabledValue = value; ParticleSystem.SettingsChanged(); }
+    }
+
+    public MinMaxCurve angularVelocity
+    {
+        get => angularVelocityValue;
+        set { angularVelocityValue = value; ParticleSystem.SettingsChanged(); }
+    }
 }

@@ -7,6 +7,11 @@ public sealed class ParticleMainModule
     private readonly ParticleSystem owner;
     private float durationValue = 5f;
     private int maxParticlesValue = 1000;
+    private float simulationSpeedValue = 1f;
+    private ParticleSystemScalingMode scalingModeValue = ParticleSystemScalingMode.Local;
+    private ParticleSystemSimulationSpace simulationSpaceValue = ParticleSystemSimulationSpace.Local;
+    private float gravityModifierValue;
+    private bool loopValue = true;
 
     internal ParticleMainModule(ParticleSystem owner) => this.owner = owner;
 
@@ -14,11 +19,19 @@ public sealed class ParticleMainModule
     public float duration
     {
         get => durationValue;
-        set => durationValue = value >= 0.05f ? value : 0.05f;
+        set
+        {
+            durationValue = value >= 0.05f ? value : 0.05f;
+            ParticleSystem.SettingsChanged();
+        }
     }
 
     /// <summary>Whether emission starts a new cycle after each one.</summary>
-    public bool loop { get; set; } = true;
+    public bool loop
+    {
+        get => loopValue;
+        set { loopValue = value; ParticleSystem.SettingsChanged(); }
+    }
 
     /// <summary>Seconds from Play to the first emission; sampled once per Play.</summary>
     public MinMaxCurve startDelay { get; set; }
@@ -31,13 +44,29 @@ public sealed class ParticleMainModule
     public MinMaxGradient startColor { get; set; } = Color.white;
 
     /// <summary>Fraction of gravity (9.81 down) applied to particles.</summary>
-    public float gravityModifier { get; set; }
+    public float gravityModifier
+    {
+        get => gravityModifierValue;
+        set { gravityModifierValue = value; ParticleSystem.SettingsChanged(); }
+    }
 
-    public ParticleSystemSimulationSpace simulationSpace { get; set; } = ParticleSystemSimulationSpace.Local;
-    public ParticleSystemScalingMode scalingMode { get; set; } = ParticleSystemScalingMode.Local;
+    public ParticleSystemSimulationSpace simulationSpace
+    {
+        get => simulationSpaceValue;
+        set { simulationSpaceValue = value; ParticleSystem.SettingsChanged(); }
+    }
+    public ParticleSystemScalingMode scalingMode
+    {
+        get => scalingModeValue;
+        set { scalingModeValue = value; ParticleSystem.SettingsChanged(); }
+    }
 
     /// <summary>Rate of the system's clock relative to game time.</summary>
-    public float simulationSpeed { get; set; } = 1f;
+    public float simulationSpeed
+    {
+        get => simulationSpeedValue;
+        set { simulationSpeedValue = value; ParticleSystem.SettingsChanged(); }
+    }
 
     /// <summary>Starts the system whenever its object becomes active.</summary>
     public bool playOnAwake { get; set; } = true;

@@ -27,14 +27,79 @@ public sealed partial class ParticleSystem
     internal void Simulate(float deltaTime)
     {
         if (!playing) return;
-        float dt = deltaTime * main.simulationSpeed;
+        // Most playing systems are hits whose one burst is out: a step only ages their particles. While the
+        // settings and the pose are those of the last full step, its plan stands in for reading them again.
+        var t = ownTransform ??= transform;
+        bool planned = plan.Made && plan.Settings == settingsVersion && plan.Pose == t.version;
+        float dt = deltaTime * (planned ? plan.SimulationSpeed : main.simulationSpeed);
         if (!(dt > 0f)) dt = 0f;
-        var frame = CaptureFrame();
-        if (dt > 0f) Advance(dt, frame);
-        if (emitting && dt > 0f) AdvanceEmission(dt, frame);
+        if (!planned) staleFrame = CaptureFrame();
+        if (dt > 0f) Advance(dt, staleFrame.gravity, planned);
+        if (emitting && dt > 0f)
+        {
+            if (planned && plan.QuietCycle && delayLeft == 0f && cycleTime + dt < plan.Duration) cycleTime += dt;
+            else
+            {
+                AdvanceEmission(dt, staleFrame);
+                planned = false;
+            }
+        }
         if (!emitting && count == 0) playing = false;
-        staleFrame = frame;
         verticesStale = true;
+        if (!planned) MakePlan(t);
+    }
+
+    /// <summary>What the step just taken read, for the next steps to reuse while nothing changes.</summary>
+    private void MakePlan(Transform t)
+    {
+        plan.Made = true;
+        plan.Settings = settingsVersion;
+        plan.Pose = t.version;
+        plan.SimulationSpeed = main.simulationSpeed;
+        plan.Duration = main.duration;
+        plan.QuietCycle = emitting && delayLeft == 0f && NothingLeftThisCycle();
+        plan.Damp = damping.enabled;
+        plan.Drag = damping.drag;
+        plan.Spin = rotationOverLifetime.enabled;
+        plan.AngularVelocity = rotationOverLifetime.angularVelocity;
+    }
+
+    /// <summary>No birth can come before the current cycle ends: no rate and every burst spent or beyond the end.</summary>
+    private bool NothingLeftThisCycle()
+    {
+        if (!emission.enabled) return true;
+        var rate = emission.rateOverTime;
+        if (rate.mode != MinMaxCurveMode.Constant || rate.constantMax > 0f) return false;
+        var bursts = emission.Bursts;
+        var fired = emission.BurstCycles;
+        float duration = main.duration;
+        for (int b = 0; b < bursts.Length; b++)
+        {
+            ref readonly var burst = ref bursts[b];
+            if (burst.cycleCount > 0 && fired[b] >= burst.cycleCount) continue;
+            float interval = MathF.Max(burst.repeatInterval, 0.01f);
+            if (burst.time + fired[b] * interval > duration) continue;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A step's reading of the settings and pose (see <see cref="Simulate"/>).</summary>
+    private struct StepPlan
+    {
+        /// <summary>Cleared when a play starts a new cycle.</summary>
+        public bool Made;
+        /// <summary>The settings version it was made at.</summary>
+        public int Settings;
+        public int Pose;
+        public float SimulationSpeed;
+        public float Duration;
+        /// <summary>Emitting, past any start delay, and nothing left to emit before the cycle ends.</summary>
+        public bool QuietCycle;
+        public bool Damp;
+        public float Drag;
+        public bool Spin;
+        public MinMaxCurve AngularVelocity;
     }
 
     private void EnsureVertices()
@@ -46,7 +111,7 @@ public sealed partial class ParticleSystem
 
     private EmitterFrame CaptureFrame()
     {
-        var t = transform;
+        var t = ownTransform ??= transform;
         var rotation = t.rotation;
         Vector3 shapeScale;
         float sizeScale;
@@ -73,12 +138,14 @@ public sealed partial class ParticleSystem
 
     private static float MeanMagnitude(Vector3 v) => (MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z)) / 3f;
 
-    private void Advance(float dt, in EmitterFrame frame)
+    private void Advance(float dt, Vector3 gravity, bool planned)
     {
-        var pull = frame.gravity * dt;
-        float keep = damping.enabled ? MathF.Exp(-MathF.Max(0f, damping.drag) * dt) : 1f;
-        bool spin = rotationOverLifetime.enabled;
-        var angularVelocity = rotationOverLifetime.angularVelocity;
+        var pull = gravity * dt;
+        bool damp = planned ? plan.Damp : damping.enabled;
+        float drag = planned ? plan.Drag : damping.drag;
+        float keep = damp ? MathF.Exp(-MathF.Max(0f, drag) * dt) : 1f;
+        bool spin = planned ? plan.Spin : rotationOverLifetime.enabled;
+        var angularVelocity = planned ? plan.AngularVelocity : rotationOverLifetime.angularVelocity;
         var buffer = particles;
         int i = 0;
         while (i < count)

@@ -29,6 +29,13 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
     private double rateAccumulator;
     private readonly RandomSource random = new(0);
     private EffectsRegistry? registry;
+    private Transform? ownTransform;
+    private StepPlan plan;
+
+    /// <summary>Bumped by every setting a step reads; a step plan made at another version is not used.</summary>
+    private static int settingsVersion;
+
+    internal static void SettingsChanged() => settingsVersion++;
 
     public ParticleSystem()
     {
@@ -134,6 +141,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
         if (emitting) return;
         if (!playing) random.Reseed(useAutoRandomSeed ? (int)Rng.NextUInt() : (int)randomSeed);
         MarkPlaying();
+        plan.Made = false; // a new cycle: its bursts are all still to come
         emitting = true;
         cycleTime = 0f;
         rateAccumulator = 0;

@@ -307,6 +307,93 @@ public sealed class ParticleSystemTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("gravity")]
+    [InlineData("damping")]
+    [InlineData("spin")]
+    [InlineData("speed")]
+    [InlineData("shorter cycle")]
+    [InlineData("rate")]
+    [InlineData("new bursts")]
+    [InlineData("moved parent")]
+    [InlineData("scaled parent")]
+    [InlineData("played again")]
+    public void AChangeAfterTheBurst_TakesEffectAsInAFullStep(string change)
+    {
+        // A's steps may reuse what the last full step read; B's transform is touched before every step, so B
+        // always steps in full. The same change at the same frame must leave both drawing the same particles.
+        (ParticleSystem system, Transform parent) Build(string name)
+        {
+            var parent = new GameObject(name + " parent").transform;
+            var ps = Make(name, parent, loop: true, duration: 0.5f, lifetime: 2f, activate: false);
+            ps.useAutoRandomSeed = false;
+            ps.randomSeed = 5;
+            ps.main.startSpeed = new MinMaxCurve(1f, 3f);
+            ps.main.simulationSpace = name == "a local" || name == "b local"
+                ? ParticleSystemSimulationSpace.Local
+                : ParticleSystemSimulationSpace.World;
+            ps.emission.SetBursts(new ParticleBurst(0f, 4));
+            ps.gameObject.SetActive(true);
+            return (ps, parent);
+        }
+
+        foreach (var space in new[] { "local", "world" })
+        {
+            var (a, parentA) = Build("a " + space);
+            var (b, parentB) = Build("b " + space);
+            for (var frame = 0; frame < 50; frame++)
+            {
+                if (frame == 10)
+                {
+                    foreach (var (ps, parent) in new[] { (a, parentA), (b, parentB) }) Change(ps, parent);
+                }
+                b.transform.localPosition = b.transform.localPosition;
+                host.Step(Frame);
+                Assert.Equal(b.isEmitting, a.isEmitting);
+                Assert.Equal(b.particleVertices.ToArray(), a.particleVertices.ToArray());
+            }
+        }
+
+        void Change(ParticleSystem ps, Transform parent)
+        {
+            switch (change)
+            {
+                case "gravity": ps.main.gravityModifier = 1f; break;
+                case "damping": ps.damping.enabled = true; ps.damping.drag = 2f; break;
+                case "spin": ps.rotationOverLifetime.enabled = true; break;
+                case "speed": ps.main.simulationSpeed = 0.5f; break;
+                case "shorter cycle": ps.main.duration = 0.25f; ps.main.loop = false; break;
+                case "rate": ps.emission.rateOverTime = 30f; break;
+                case "new bursts": ps.emission.SetBursts(new ParticleBurst(0.3f, 2)); break;
+                case "moved parent": parent.position = new Vector3(3f, 1f, 0f); break;
+                case "scaled parent": parent.localScale = new Vector3(2f, 2f, 2f); break;
+                default: ps.Stop(); ps.Play(); break;
+            }
+        }
+    }
+
+    [Fact]
+    public void AnEmitterWhoseBurstIsOut_StillFollowsItsParentsMovesAndScale()
+    {
+        var parent = new GameObject("parent").transform;
+        var ps = Make(parent: parent, duration: 1f, lifetime: 2f, activate: false);
+        ps.main.startSpeed = 0f;
+        ps.main.startSize = 0.5f;
+        ps.main.scalingMode = ParticleSystemScalingMode.Hierarchy;
+        ps.shape.enabled = false;
+        ps.emission.SetBursts(new ParticleBurst(0f, 1));
+        ps.gameObject.SetActive(true);
+        host.RunFor(0.2f, Frame); // the burst is out: the steps since had nothing to read again
+
+        parent.position = new Vector3(3f, 1f, 0f);
+        host.Step(Frame);
+        Assert.Equal(new Vector3(3f, 1f, 0f), ps.particleVertices[0].position);
+
+        parent.localScale = new Vector3(2f, 2f, 2f);
+        host.Step(Frame);
+        Assert.Equal(1f, ps.particleVertices[0].size);
+    }
+
     [Fact]
     public void SteadySimulation_AllocatesNothing()
     {
