@@ -7,20 +7,26 @@ namespace Engine;
 
 /// <summary>
 /// Sweep and prune along z, the road's axis. Every proxy's z start point stays in one list (carrying the
-/// proxy id) that is re-sorted in place by insertion sort each step: between steps volumes move a little,
-/// so the list is nearly sorted and the sort costs about one pass plus the moves of the volumes that passed
-/// each other. The sweep then walks the sorted volumes; each is compared with the ones that start before
-/// its z range ends, by one vector comparison of the x and y ranges, then by layer and owner. Nothing is
-/// allocated once the buffers have grown to the scene.
+/// proxy id), ordered by layer first and z within a layer, that is re-sorted in place by insertion sort each
+/// step: between steps volumes move a little, so the list is nearly sorted and the sort costs about one pass
+/// plus the moves of the volumes that passed each other. Each layer's run of the list is then swept against
+/// itself, if the layer meets itself, and against every other layer's run it meets: thousands of bullets that
+/// ignore each other are never compared with one another, only with what they can hit. A volume is compared
+/// with the ones that start before its z range ends, by one vector comparison of the x and y ranges, then by
+/// layer and owner. Nothing is allocated once the buffers have grown to the scene.
 /// </summary>
 internal sealed class SweepAndPrune
 {
     /// <summary>Beyond this many insertions in one step they are sorted apart and merged in, not placed one by one.</summary>
     private const int MergeThreshold = 64;
 
+    /// <summary>The run of proxies that meet nothing (no layer bit), sorted after every layer and never swept.</summary>
+    private const int NoLayer = LayerMask.LayerCount;
+
     // Per proxy id: the sweep's view of it and its z range.
     private Cross[] cross = new Cross[256];
     private Vector2[] spans = new Vector2[256];
+    private int[] layers = new int[256];
     private bool[] leaving = new bool[256];
 
     // The proxies by z start, then the same order with everything the sweep reads laid out contiguously.
@@ -33,6 +39,11 @@ internal sealed class SweepAndPrune
     private int insertedSinceSort;
     private int[] candidates = new int[1024];
     private int candidateCount;
+
+    // Per layer, for the sweep: where its run starts in sweep order, its length, and every layer its members meet.
+    private readonly int[] runStart = new int[NoLayer + 1];
+    private readonly int[] runLength = new int[NoLayer + 1];
+    private readonly uint[] runMeets = new uint[NoLayer + 1];
 
     /// <summary>Proxy ids below this are valid.</summary>
     public int Capacity => cross.Length;
@@ -47,6 +58,7 @@ internal sealed class SweepAndPrune
         while (size < proxies) size *= 2;
         Array.Resize(ref cross, size);
         Array.Resize(ref spans, size);
+        Array.Resize(ref layers, size);
         Array.Resize(ref leaving, size);
         Array.Resize(ref starts, size);
         Array.Resize(ref merged, size);
@@ -70,6 +82,7 @@ internal sealed class SweepAndPrune
         ref var c = ref cross[proxy];
         c.LayerBit = layerBit;
         c.Interacts = interacts;
+        layers[proxy] = layerBit == 0 ? NoLayer : BitOperations.TrailingZeroCount(layerBit);
     }
 
     /// <summary>Adds a proxy whose bounds are set; it is sorted into place by the next <see cref="Update"/>.</summary>
@@ -105,10 +118,12 @@ internal sealed class SweepAndPrune
         }
 
         var z = spans;
+        var layerOf = layers;
         for (var i = 0; i < count; i++)
         {
             ref var s = ref list[i];
             s.Z = z[s.Proxy].X;
+            s.Layer = layerOf[s.Proxy];
         }
 
         if (insertedSinceSort > MergeThreshold) SortAndMerge(Math.Min(insertedSinceSort, count));
@@ -141,35 +156,98 @@ internal sealed class SweepAndPrune
     public void FindCandidates()
     {
         var ordered = sweep;
+        Array.Clear(runLength);
+        Array.Clear(runMeets);
         for (var i = 0; i < count; i++)
         {
-            var proxy = starts[i].Proxy;
+            ref readonly var start = ref starts[i];
+            var proxy = start.Proxy;
             ref var entry = ref ordered[i];
             entry.Cross = cross[proxy];
             entry.Z = spans[proxy];
             entry.Proxy = proxy;
+            var layer = start.Layer;
+            if (runLength[layer]++ == 0) runStart[layer] = i;
+            runMeets[layer] |= entry.Cross.Interacts;
         }
 
         var found = 0;
-        for (var i = 0; i < count; i++)
+        for (var a = 0; a < NoLayer; a++)
         {
-            // Room for every volume after this one to match; the scan itself then never checks.
-            if (found + 2 * (count - i) > candidates.Length) Array.Resize(ref candidates, 2 * (found + 2 * (count - i)));
-            found = Scan(ordered.AsSpan(i, count - i), candidates, found);
+            if (runLength[a] == 0) continue;
+            var meets = runMeets[a];
+            if ((meets & (1u << a)) != 0) found = SweepRun(runStart[a], runLength[a], found);
+            for (var b = a + 1; b < NoLayer; b++)
+            {
+                if (runLength[b] != 0 && (meets & (1u << b)) != 0)
+                    found = SweepRuns(runStart[a], runLength[a], runStart[b], runLength[b], found);
+            }
         }
         candidateCount = found;
     }
 
-    /// <summary>Appends the pairs of <c>volumes[0]</c> with the volumes after it that start before it ends.</summary>
-    private static int Scan(ReadOnlySpan<Sweep> volumes, int[] output, int found)
+    /// <summary>The pairs within one layer's run.</summary>
+    private int SweepRun(int first, int length, int found)
     {
-        ref readonly var a = ref volumes[0];
+        var end = first + length;
+        for (var i = first; i < end; i++)
+        {
+            // Room for every volume after this one to match; the scan itself then never checks.
+            EnsureRoom(found, end - i);
+            found = Scan(sweep[i], sweep.AsSpan(i + 1, end - i - 1), candidates, found);
+        }
+        return found;
+    }
+
+    /// <summary>
+    /// The pairs between two layers' runs: both are walked in z order together, and whichever volume comes
+    /// first is compared with the other run's volumes from there on, so each overlapping pair is found once.
+    /// </summary>
+    private int SweepRuns(int firstA, int lengthA, int firstB, int lengthB, int found)
+    {
+        var volumes = sweep;
+        int i = firstA, endA = firstA + lengthA, j = firstB, endB = firstB + lengthB;
+        while (i < endA && j < endB)
+        {
+            ref readonly var a = ref volumes[i];
+            ref readonly var b = ref volumes[j];
+            if (a.Precedes(b))
+            {
+                if (b.Z.X <= a.Z.Y)
+                {
+                    EnsureRoom(found, endB - j);
+                    found = Scan(a, volumes.AsSpan(j, endB - j), candidates, found);
+                }
+                i++;
+            }
+            else
+            {
+                if (a.Z.X <= b.Z.Y)
+                {
+                    EnsureRoom(found, endA - i);
+                    found = Scan(b, volumes.AsSpan(i, endA - i), candidates, found);
+                }
+                j++;
+            }
+        }
+        return found;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void EnsureRoom(int found, int pairs)
+    {
+        if (found + 2 * pairs > candidates.Length) Array.Resize(ref candidates, 2 * (found + 2 * pairs));
+    }
+
+    /// <summary>Appends the pairs of <paramref name="a"/> with the <paramref name="volumes"/> (in z order) that start before it ends.</summary>
+    private static int Scan(in Sweep a, ReadOnlySpan<Sweep> volumes, int[] output, int found)
+    {
         var upper = a.Cross.Upper;
         var end = a.Z.Y;
         var interacts = a.Cross.Interacts;
         var owner = a.Cross.ObjectId;
         var proxy = a.Proxy;
-        for (var j = 1; j < volumes.Length; j++)
+        for (var j = 0; j < volumes.Length; j++)
         {
             ref readonly var b = ref volumes[j];
             if (b.Z.X > end) break;
@@ -240,18 +318,27 @@ internal sealed class SweepAndPrune
         /// <summary>(start, end) along z.</summary>
         public Vector2 Z;
         public int Proxy;
+
+        /// <summary>The order of z starts, ties by proxy id, as within a layer's run.</summary>
+        public readonly bool Precedes(in Sweep other) => Z.X < other.Z.X || (Z.X == other.Z.X && Proxy < other.Proxy);
     }
 
-    /// <summary>A proxy's z start. Ties go by proxy id, so the order is total and the same whichever sort made it.</summary>
+    /// <summary>
+    /// A proxy's layer and z start: by layer, then by z. Ties go by proxy id, so the order is total and the same
+    /// whichever sort made it.
+    /// </summary>
     private struct Start(int proxy) : IComparable<Start>
     {
+        public int Layer;
         public float Z;
         public readonly int Proxy = proxy;
 
-        public readonly bool Precedes(in Start other) => Z < other.Z || (Z == other.Z && Proxy < other.Proxy);
+        public readonly bool Precedes(in Start other) =>
+            Layer < other.Layer || (Layer == other.Layer && (Z < other.Z || (Z == other.Z && Proxy < other.Proxy)));
 
         public readonly int CompareTo(Start other)
         {
+            if (Layer != other.Layer) return Layer < other.Layer ? -1 : 1;
             if (Z != other.Z) return Z < other.Z ? -1 : 1;
             return Proxy.CompareTo(other.Proxy);
         }

@@ -72,10 +72,17 @@ public sealed class TriggerStressTests : IDisposable
         t.position = p;
     }
 
-    [Fact]
-    public void ReportedContacts_MatchABruteForceCheck_ThroughMotionTeleportsAndSwitching()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // layers that ignore themselves, as a side's bullets do: their runs are swept only against others
+    public void ReportedContacts_MatchABruteForceCheck_ThroughMotionTeleportsAndSwitching(bool selfIgnoring)
     {
         Engine.Physics.IgnoreLayerCollision(9, 13);
+        if (selfIgnoring)
+        {
+            Engine.Physics.IgnoreLayerCollision(0, 0);
+            Engine.Physics.IgnoreLayerCollision(13, 13);
+        }
         var contacts = new HashSet<(int, int)>();
         var objects = new List<GameObject>();
         var speeds = new List<float>();
