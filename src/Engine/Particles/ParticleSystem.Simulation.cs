@@ -28,12 +28,17 @@ public sealed partial class ParticleSystem
     {
         if (!playing) return;
         // Most playing systems are hits whose one burst is out: a step only ages their particles. While the
-        // settings and the pose are those of the last full step, its plan stands in for reading them again.
+        // settings are those of the last full step, its plan stands in for reading them again; the pose is read
+        // again only when the transform changed (a muzzle flash moves with its gun, a hit's dust stays put).
         var t = ownTransform ??= transform;
-        bool planned = plan.Made && plan.Settings == settingsVersion && plan.Pose == t.version;
+        bool planned = plan.Made && plan.Settings == settingsVersion;
         float dt = deltaTime * (planned ? plan.SimulationSpeed : main.simulationSpeed);
         if (!(dt > 0f)) dt = 0f;
-        if (!planned) staleFrame = CaptureFrame();
+        if (!planned || plan.Pose != t.version)
+        {
+            staleFrame = CaptureFrame();
+            plan.Pose = t.version;
+        }
         if (dt > 0f) Advance(dt, staleFrame.gravity, planned);
         if (emitting && dt > 0f)
         {
@@ -46,15 +51,14 @@ public sealed partial class ParticleSystem
         }
         if (!emitting && count == 0) playing = false;
         verticesStale = true;
-        if (!planned) MakePlan(t);
+        if (!planned) MakePlan();
     }
 
     /// <summary>What the step just taken read, for the next steps to reuse while nothing changes.</summary>
-    private void MakePlan(Transform t)
+    private void MakePlan()
     {
         plan.Made = true;
         plan.Settings = settingsVersion;
-        plan.Pose = t.version;
         plan.SimulationSpeed = main.simulationSpeed;
         plan.Duration = main.duration;
         plan.QuietCycle = emitting && delayLeft == 0f && NothingLeftThisCycle();
@@ -91,6 +95,7 @@ public sealed partial class ParticleSystem
         public bool Made;
         /// <summary>The settings version it was made at.</summary>
         public int Settings;
+        /// <summary>The transform's version when the emitter's pose was last captured.</summary>
         public int Pose;
         public float SimulationSpeed;
         public float Duration;

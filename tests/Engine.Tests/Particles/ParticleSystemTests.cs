@@ -321,7 +321,8 @@ public sealed class ParticleSystemTests : IDisposable
     public void AChangeAfterTheBurst_TakesEffectAsInAFullStep(string change)
     {
         // A's steps may reuse what the last full step read; B's transform is touched before every step, so B
-        // always steps in full. The same change at the same frame must leave both drawing the same particles.
+        // reads its pose again each step. The same change at the same frame must leave both drawing the same
+        // particles.
         (ParticleSystem system, Transform parent) Build(string name)
         {
             var parent = new GameObject(name + " parent").transform;
