@@ -52,7 +52,11 @@ public sealed class GameObject : EngineObject
                 Debug.LogError($"A game object's layer must be within 0..31; '{name}' was given {value}.");
                 return;
             }
+            if (value == layerValue) return;
             layerValue = value;
+            // The trigger system keeps each volume's layer rather than reading every object's each step.
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Collider collider) collider.LayerChanged();
         }
     }
 

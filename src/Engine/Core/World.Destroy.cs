@@ -42,6 +42,7 @@ public sealed partial class World
     private void MarkDestroyed(Component c)
     {
         c.IsDestroyed = true;
+        if (c is Collider collider) collider.MarkedDestroyed();
         if (c is not Behaviour b) return;
         if (b.routineCount > 0) Routines.StopAll(b);
         if (b.scheduled)

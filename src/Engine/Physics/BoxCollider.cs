@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
         {
             if (!AcceptLength(value.X, "size") || !AcceptLength(value.Y, "size") || !AcceptLength(value.Z, "size")) return;
             sizeValue = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

@@ -22,7 +22,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (!AcceptLength(value, "radius")) return;
             radiusValue = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -34,7 +34,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (!AcceptLength(value, "height")) return;
             heightValue = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class CapsuleCollider : Collider
                 return;
             }
             directionValue = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

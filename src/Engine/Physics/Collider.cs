@@ -20,8 +20,6 @@ public abstract class Collider : Behaviour
     internal TriggerSystem? system;
     internal int proxy = -1;
 
-    /// <summary>Bumped whenever a shape parameter changes, so the trigger system rebuilds the world shape.</summary>
-    internal int shapeVersion;
 
     /// <summary>Centre of the volume in the object's local space.</summary>
     public Vector3 center
@@ -35,12 +33,30 @@ public abstract class Collider : Behaviour
                 return;
             }
             centerValue = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 
     /// <summary>Kept for content that sets it; every collider acts as a trigger either way.</summary>
     public bool isTrigger { get; set; } = true;
+
+    /// <summary>A shape parameter changed: the trigger system rebuilds the world shape at its next step.</summary>
+    private protected void ShapeChanged()
+    {
+        if (proxy >= 0) system?.ShapeChanged(proxy);
+    }
+
+    /// <summary>Destroyed (not yet torn down): out of the next step, which need not look at it to know.</summary>
+    internal void MarkedDestroyed()
+    {
+        if (proxy >= 0) system?.Destroyed(proxy);
+    }
+
+    /// <summary>Its object's layer changed: the trigger system reads it again at its next step.</summary>
+    internal void LayerChanged()
+    {
+        if (proxy >= 0) system?.LayerChanged(proxy);
+    }
 
     /// <summary>Writes this volume's world form, and its bounds on the world axes, for its object's pose.</summary>
     internal abstract void BuildWorldShape(in WorldPose pose, ref WorldShape shape, out Vector3 min, out Vector3 max);

@@ -17,7 +17,7 @@ public sealed class SphereCollider : Collider
         {
             if (!AcceptLength(value, "radius")) return;
             radiusValue = value;
-            shapeVersion++;
+            ShapeChanged();
         }
     }
 

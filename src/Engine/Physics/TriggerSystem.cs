@@ -103,10 +103,10 @@ internal sealed class TriggerSystem : IFrameSystem
             ref var p = ref all[id];
             var state = p.State;
             if (state == ProxyState.Free) continue;
-            if (state != ProxyState.Gone && p.Collider!.IsDestroyed)
+            if (state != ProxyState.Gone && p.Destroyed)
             {
                 // Destroyed this frame: out from now on; its teardown at the frame's end finds nothing to undo.
-                p.Collider.proxy = -1;
+                p.Collider!.proxy = -1;
                 if (state == ProxyState.Pending)
                 {
                     Release(id);
@@ -130,15 +130,19 @@ internal sealed class TriggerSystem : IFrameSystem
         }
     }
 
-    /// <summary>Reads layer and pose; the world shape is rebuilt only when the transform or the shape changed.</summary>
+    /// <summary>
+    /// Reads layer and pose; the world shape is rebuilt only when the transform or the shape changed. Shape,
+    /// layer and destruction are told to the proxy as they happen, so a step reads only the transform of a volume
+    /// that stayed as it was: thousands of colliders and their objects are not visited for nothing.
+    /// </summary>
     private void Refresh(int id, ref Proxy p, bool fresh)
     {
-        var collider = p.Collider!;
         var transform = p.Transform!;
-        if (fresh || transform.version != p.PoseVersion || collider.shapeVersion != p.ShapeVersion)
+        if (fresh || p.ShapeStale || transform.version != p.PoseVersion)
         {
+            var collider = p.Collider!;
             p.PoseVersion = transform.version;
-            p.ShapeVersion = collider.shapeVersion;
+            p.ShapeStale = false;
             collider.BuildWorldShape(WorldPose.Of(transform), ref shapes[id], out var min, out var max);
             // Infinity and NaN both leave NaN behind here.
             var finite = (min - min + (max - max)) == Vector3.Zero;
@@ -147,7 +151,12 @@ internal sealed class TriggerSystem : IFrameSystem
             if (finite) broadphase.SetBounds(id, min, max);
             else broadphase.SetBounds(id, Vector3.Zero, Vector3.Zero);
         }
-        var layer = p.Owner!.layer;
+        if (fresh || p.LayerStale)
+        {
+            p.Layer = p.Owner!.layer;
+            p.LayerStale = false;
+        }
+        var layer = p.Layer;
         if (p.Faulty) broadphase.SetFilter(id, 0u, 0u);
         else broadphase.SetFilter(id, 1u << layer, Layers.RowOf(layer));
     }
@@ -232,13 +241,23 @@ internal sealed class TriggerSystem : IFrameSystem
         System.Array.Resize(ref shapes, size);
     }
 
+    /// <summary>A registered collider's shape parameters changed.</summary>
+    public void ShapeChanged(int id) => proxies[id].ShapeStale = true;
+
+    /// <summary>A registered collider's object moved to another layer.</summary>
+    public void LayerChanged(int id) => proxies[id].LayerStale = true;
+
+    /// <summary>A registered collider was destroyed; its teardown comes at the frame's end.</summary>
+    public void Destroyed(int id) => proxies[id].Destroyed = true;
+
     private struct Proxy
     {
         public Collider? Collider;
         public Transform? Transform;
         public GameObject? Owner;
-        public int PoseVersion, ShapeVersion;
+        public int PoseVersion, Layer;
         public ProxyState State;
+        public bool ShapeStale, LayerStale, Destroyed;
         /// <summary>Its last pose was not finite; it pairs with nothing until a finite one.</summary>
         public bool Faulty;
     }
