@@ -56,7 +56,7 @@ public sealed class ChestRig : AnimationRig
             float pop = MathF.Sin(Mathf.Clamp01(open) * MathF.PI) * 0.06f;
             body.localScale = bodyRestScale * new Vector3(1f + pop, 1f - pop, 1f + pop);
         }
-        if (lid is not null) lid.localRotation = lidRest * Rotation.Euler(-openAngle * open, 0f, 0f);
+        if (lid is not null) lid.localRotation = lidRest * Rotation.EulerX(-openAngle * open);
     }
 
     /// <summary>Overshoots a little past 1 and settles back.</summary>

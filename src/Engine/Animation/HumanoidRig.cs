@@ -99,8 +99,9 @@ public sealed class HumanoidRig : AnimationRig
         float target = Mathf.Clamp01(source.GetFloat(MovementSpeedId)) * (1f - fall);
         runAmount = Mathf.MoveTowards(runAmount, target, runBlendRate * deltaTime);
         runPhase = Wrap(runPhase + runCycleRate * deltaTime);
-        float swing = MathF.Sin(runPhase * 2f * MathF.PI) * runAmount;
-        float bob = MathF.Abs(MathF.Sin(runPhase * 2f * MathF.PI)) * runAmount;
+        float wave = MathF.Sin(runPhase * 2f * MathF.PI);
+        float swing = wave * runAmount;
+        float bob = MathF.Abs(wave) * runAmount;
 
         float jolt = 0f;
         if (source.GetBool(ShootingId) && fall == 0f)
@@ -112,15 +113,15 @@ public sealed class HumanoidRig : AnimationRig
 
         float poseWeight = ResolvePoses(source);
 
-        Set(Hips, Rotation.Euler(-fallAngle * fall, 0f, 0f),
+        Set(Hips, Rotation.EulerX(-fallAngle * fall),
             new Vector3(0f, bob * bobHeight - fall * MathF.Max(0f, restPosition[Hips].Y - lyingHeight), 0f));
-        Set(Torso, Pose(Torso, poseWeight) * Rotation.Euler(runLean * runAmount - recoilAngle * kick, 6f * swing, 0f), Vector3.Zero);
-        Set(Head, Pose(Head, poseWeight) * Rotation.Euler(-0.5f * runLean * runAmount - 0.5f * recoilAngle * kick, 0f, 0f), Vector3.Zero);
+        Set(Torso, Pose(Torso, poseWeight) * Rotation.EulerXY(runLean * runAmount - recoilAngle * kick, 6f * swing), Vector3.Zero);
+        Set(Head, Pose(Head, poseWeight) * Rotation.EulerX(-0.5f * runLean * runAmount - 0.5f * recoilAngle * kick), Vector3.Zero);
         float freeArms = 1f - poseWeight;
-        Set(LeftArm, Pose(LeftArm, poseWeight) * Rotation.Euler(-swing * armSwing * freeArms, 0f, 0f), Vector3.Zero);
-        Set(RightArm, Pose(RightArm, poseWeight) * Rotation.Euler(swing * armSwing * freeArms - 4f * jolt, 0f, 0f), Vector3.Zero);
-        Set(LeftLeg, Pose(LeftLeg, poseWeight) * Rotation.Euler(swing * legSwing, 0f, 0f), Vector3.Zero);
-        Set(RightLeg, Pose(RightLeg, poseWeight) * Rotation.Euler(-swing * legSwing, 0f, 0f), Vector3.Zero);
+        Set(LeftArm, Pose(LeftArm, poseWeight) * Rotation.EulerX(-swing * armSwing * freeArms), Vector3.Zero);
+        Set(RightArm, Pose(RightArm, poseWeight) * Rotation.EulerX(swing * armSwing * freeArms - 4f * jolt), Vector3.Zero);
+        Set(LeftLeg, Pose(LeftLeg, poseWeight) * Rotation.EulerX(swing * legSwing), Vector3.Zero);
+        Set(RightLeg, Pose(RightLeg, poseWeight) * Rotation.EulerX(-swing * legSwing), Vector3.Zero);
         Set(GunHolder, Pose(GunHolder, poseWeight), new Vector3(0f, 0f, -shotKickDistance * jolt));
     }
 

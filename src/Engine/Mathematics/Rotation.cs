@@ -40,6 +40,25 @@ public static class Rotation
     public static Quaternion Euler(Vector3 euler) => Euler(euler.X, euler.Y, euler.Z);
 
     /// <summary>
+    /// <see cref="Euler(float, float, float)"/> with y and z zero, for one sine and cosine instead of three: the
+    /// same components (the zero terms of the full form add nothing).
+    /// </summary>
+    public static Quaternion EulerX(float x)
+    {
+        (float sx, float cx) = MathF.SinCos(x * (Mathf.Deg2Rad * 0.5f));
+        return new Quaternion(sx, 0f, 0f, cx);
+    }
+
+    /// <summary><see cref="Euler(float, float, float)"/> with z zero: two sines and cosines instead of three.</summary>
+    public static Quaternion EulerXY(float x, float y)
+    {
+        (float sx, float cx) = MathF.SinCos(x * (Mathf.Deg2Rad * 0.5f));
+        (float sy, float cy) = MathF.SinCos(y * (Mathf.Deg2Rad * 0.5f));
+        // Expanded qY * qX.
+        return new Quaternion(cy * sx, sy * cx, -(sy * sx), cy * cx);
+    }
+
+    /// <summary>
     /// Euler angles in degrees, each in [0, 360), such that <see cref="Euler(Vector3)"/> gives the same
     /// rotation back. x comes out in [0, 90] ∪ [270, 360); at x = ±90 (gimbal lock) z is 0 and y holds
     /// the combined turn. Within a small fraction of a degree of ±90, y and z are individually ill

@@ -64,6 +64,21 @@ public sealed class RotationTests
     }
 
     [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(37.5f, 0f)]
+    [InlineData(-88f, 12f)]
+    [InlineData(14f, -6.25f)]
+    [InlineData(190f, 359f)]
+    [InlineData(-725.5f, 181f)]
+    public void EulerShortForms_GiveTheFullFormsComponents(float x, float y)
+    {
+        // The rigs pose with these every frame; they must be the same rotation to the last bit of every
+        // non-zero component, so a pose looks exactly as the full form makes it.
+        Assert.Equal(Rotation.Euler(x, 0f, 0f), Rotation.EulerX(x));
+        Assert.Equal(Rotation.Euler(x, y, 0f), Rotation.EulerXY(x, y));
+    }
+
+    [Theory]
     [InlineData(30f, 45f, 60f)]
     [InlineData(-20f, 200f, 15f)]
     [InlineData(80f, -135f, -170f)]
