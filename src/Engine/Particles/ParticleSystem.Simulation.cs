@@ -63,9 +63,7 @@ public sealed partial class ParticleSystem
         plan.Duration = main.duration;
         plan.QuietCycle = emitting && delayLeft == 0f && NothingLeftThisCycle();
         plan.Damp = damping.enabled;
-        plan.Drag = damping.drag;
         plan.Spin = rotationOverLifetime.enabled;
-        plan.AngularVelocity = rotationOverLifetime.angularVelocity;
     }
 
     /// <summary>No birth can come before the current cycle ends: no rate and every burst spent or beyond the end.</summary>
@@ -102,9 +100,7 @@ public sealed partial class ParticleSystem
         /// <summary>Emitting, past any start delay, and nothing left to emit before the cycle ends.</summary>
         public bool QuietCycle;
         public bool Damp;
-        public float Drag;
         public bool Spin;
-        public MinMaxCurve AngularVelocity;
     }
 
     private void EnsureVertices()
@@ -146,11 +142,11 @@ public sealed partial class ParticleSystem
     private void Advance(float dt, Vector3 gravity, bool planned)
     {
         var pull = gravity * dt;
+        // The modules themselves are read only when they are on.
         bool damp = planned ? plan.Damp : damping.enabled;
-        float drag = planned ? plan.Drag : damping.drag;
-        float keep = damp ? MathF.Exp(-MathF.Max(0f, drag) * dt) : 1f;
+        float keep = damp ? MathF.Exp(-MathF.Max(0f, damping.drag) * dt) : 1f;
         bool spin = planned ? plan.Spin : rotationOverLifetime.enabled;
-        var angularVelocity = planned ? plan.AngularVelocity : rotationOverLifetime.angularVelocity;
+        var angularVelocity = spin ? rotationOverLifetime.angularVelocity : default;
         var buffer = particles;
         int i = 0;
         while (i < count)
