@@ -9,14 +9,16 @@ namespace Engine;
 /// </summary>
 internal sealed class PhaseList
 {
-    private Behaviour[] items = new Behaviour[64];
+    // Slots rather than a Behaviour[]: storing into an array of a non-sealed class type checks the element's
+    // type on every write, and compaction rewrites thousands of slots a frame.
+    private Slot[] items = new Slot[64];
     private int count;
-    private Behaviour[] staged = new Behaviour[16];
+    private Slot[] staged = new Slot[16];
     private int stagedCount;
 
     public int Count => count;
 
-    public Behaviour this[int index] => items[index];
+    public Behaviour this[int index] => items[index].Behaviour;
 
     public void Insert(Behaviour behaviour)
     {
@@ -24,19 +26,19 @@ internal sealed class PhaseList
         // New behaviours have the highest ids, so the common case is an append; pooled objects coming back
         // find their old place by binary search.
         var index = count;
-        if (count > 0 && Compare(items[count - 1], behaviour) > 0)
+        if (count > 0 && Compare(items[count - 1].Behaviour, behaviour) > 0)
         {
             int low = 0, high = count - 1;
             while (low < high)
             {
                 var mid = (low + high) >>> 1;
-                if (Compare(items[mid], behaviour) > 0) high = mid;
+                if (Compare(items[mid].Behaviour, behaviour) > 0) high = mid;
                 else low = mid + 1;
             }
             index = low;
         }
         if (index < count) Array.Copy(items, index, items, index + 1, count - index);
-        items[index] = behaviour;
+        items[index].Behaviour = behaviour;
         count++;
     }
 
@@ -47,7 +49,7 @@ internal sealed class PhaseList
     public void Stage(Behaviour behaviour)
     {
         if (stagedCount == staged.Length) Array.Resize(ref staged, staged.Length * 2);
-        staged[stagedCount++] = behaviour;
+        staged[stagedCount++].Behaviour = behaviour;
     }
 
     /// <summary>
@@ -59,7 +61,7 @@ internal sealed class PhaseList
         if (stagedCount == 0) return;
         if (stagedCount == 1)
         {
-            Insert(staged[0]);
+            Insert(staged[0].Behaviour);
         }
         else
         {
@@ -74,7 +76,7 @@ internal sealed class PhaseList
             int a = count - 1, b = stagedCount - 1, w = total - 1;
             while (b >= 0)
             {
-                if (a >= 0 && Compare(items[a], staged[b]) > 0) items[w--] = items[a--];
+                if (a >= 0 && Compare(items[a].Behaviour, staged[b].Behaviour) > 0) items[w--] = items[a--];
                 else items[w--] = staged[b--];
             }
             count = total;
@@ -89,8 +91,8 @@ internal sealed class PhaseList
         var write = 0;
         for (var read = 0; read < count; read++)
         {
-            var b = items[read];
-            if (b.scheduled) items[write++] = b;
+            var b = items[read].Behaviour;
+            if (b.scheduled) items[write++].Behaviour = b;
             else b.inPhaseLists = false;
         }
         Array.Clear(items, write, count - write);
@@ -111,5 +113,10 @@ internal sealed class PhaseList
         return byOrder != 0 ? byOrder : a.InstanceId.CompareTo(b.InstanceId);
     }
 
-    private static readonly Comparison<Behaviour> ByOrder = Compare;
+    private static readonly Comparison<Slot> ByOrder = (a, b) => Compare(a.Behaviour, b.Behaviour);
+
+    private struct Slot
+    {
+        public Behaviour Behaviour;
+    }
 }
