@@ -99,6 +99,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        if (component is Canvas) Canvas.PlacementChanged();
         World.Current.OnComponentAdded(this, component);
         return component;
     }

@@ -240,6 +240,7 @@ public class Transform : Component
         parentValue = newParent;
         if (newParent is not null) newParent.children.Add(this);
         else world.AttachRoot(gameObject, oldScene);
+        Canvas.PlacementChanged();
 
         if (worldPositionStays)
         {

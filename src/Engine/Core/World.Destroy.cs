@@ -43,6 +43,7 @@ public sealed partial class World
     {
         c.IsDestroyed = true;
         if (c is Collider collider) collider.MarkedDestroyed();
+        else if (c is Canvas) Canvas.PlacementChanged();
         if (c is not Behaviour b) return;
         if (b.routineCount > 0) Routines.StopAll(b);
         if (b.scheduled)
@@ -118,6 +119,7 @@ public sealed partial class World
             EndBehaviour(b);
         }
         go.RemoveComponentAt(c);
+        if (c is Canvas) Canvas.PlacementChanged(); // another canvas on the object may answer for it now
     }
 
     private void EndBehaviour(Behaviour b)

@@ -132,6 +132,42 @@ public sealed class UiDrawListTests : IDisposable
     }
 
     [Fact]
+    public void ACanvasKnowsWhetherItIsARoot_ThroughReparentingAndCanvasesComingAndGoing()
+    {
+        // The answer is kept between frames: every change that can alter it must be noticed.
+        var label = OverlayCanvas("label");
+        var holder = new GameObject("holder");
+        label.transform.SetParent(holder.transform, false);
+        Assert.True(label.isRootCanvas);
+
+        var outer = holder.AddComponent<Canvas>(); // a canvas comes on an ancestor
+        Assert.False(label.isRootCanvas);
+        Assert.Same(outer, label.rootCanvas);
+
+        EngineObject.Destroy(outer); // gone at once, though torn down at the frame's end
+        Assert.True(label.isRootCanvas);
+        host.Step(0.02f);
+        Assert.True(label.isRootCanvas);
+
+        var screen = OverlayCanvas("screen");
+        label.transform.SetParent(screen.transform, false);
+        Assert.False(label.isRootCanvas);
+        label.transform.SetParent(null, false);
+        Assert.True(label.isRootCanvas);
+
+        // Two canvases on one ancestor: the first answers; once it is torn down, the second does.
+        var pair = new GameObject("pair");
+        var first = pair.AddComponent<Canvas>();
+        pair.AddComponent<Canvas>();
+        label.transform.SetParent(pair.transform, false);
+        Assert.False(label.isRootCanvas);
+        EngineObject.Destroy(first);
+        Assert.True(label.isRootCanvas);
+        host.Step(0.02f);
+        Assert.False(label.isRootCanvas);
+    }
+
+    [Fact]
     public void SteadyFrames_AllocateNothing()
     {
         var canvas = OverlayCanvas(reference: new Vector2(1080, 1920));

@@ -31,8 +31,30 @@ public sealed class Canvas : Behaviour
     /// <summary>Gives a nested canvas its own <see cref="sortingOrder"/> instead of drawing within its parent.</summary>
     public bool overrideSorting { get; set; }
 
+    // The answer of isRootCanvas and when it was found: the layout pass asks it of hundreds of labels every frame,
+    // and it changes only when objects are re-parented or canvases come and go.
+    private int rootCheckedAt = -1;
+    private bool rootAnswer;
+
+    /// <summary>Bumped when the answer of any canvas's <see cref="isRootCanvas"/> may have changed.</summary>
+    private static int placementVersion;
+
     /// <summary>True when no ancestor holds a canvas.</summary>
-    public bool isRootCanvas => ParentCanvas(transform) is null;
+    public bool isRootCanvas
+    {
+        get
+        {
+            if (rootCheckedAt != placementVersion)
+            {
+                rootAnswer = ParentCanvas(transform) is null;
+                rootCheckedAt = placementVersion;
+            }
+            return rootAnswer;
+        }
+    }
+
+    /// <summary>An object was re-parented, or a canvas was added, destroyed or removed.</summary>
+    internal static void PlacementChanged() => placementVersion++;
 
     /// <summary>The outermost canvas above (or this one).</summary>
     public Canvas rootCanvas
