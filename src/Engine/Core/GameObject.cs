@@ -11,6 +11,9 @@ namespace Engine;
 public sealed class GameObject : EngineObject
 {
     private readonly List<Component> components = new(4);
+
+    /// <summary>Which UI kinds sit among the components, so the layout pass skips the search on plain elements.</summary>
+    internal UiComponentKinds uiKinds;
     private bool activeSelfValue = true;
     private int layerValue;
 
@@ -99,6 +102,7 @@ public sealed class GameObject : EngineObject
         var component = new T();
         component.Attach(this);
         components.Add(component);
+        uiKinds |= UiComponentKindsOf.Kind(component);
         if (component is Canvas) Canvas.PlacementChanged();
         World.Current.OnComponentAdded(this, component);
         return component;
@@ -106,7 +110,12 @@ public sealed class GameObject : EngineObject
 
     internal int ComponentCount => components.Count;
     internal Component ComponentAt(int index) => components[index];
-    internal void RemoveComponentAt(Component component) => components.Remove(component);
+    internal void RemoveComponentAt(Component component)
+    {
+        components.Remove(component);
+        uiKinds = UiComponentKinds.None;
+        for (var i = 0; i < components.Count; i++) uiKinds |= UiComponentKindsOf.Kind(components[i]);
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -54,6 +54,27 @@ public sealed class LayoutGroupTests : IDisposable
         Assert.Equal(180f, content.rect.height);
     }
 
+    [Fact]
+    public void AGroupAndFitter_KeepWorking_WhenAnotherComponentOfTheirObjectIsRemoved()
+    {
+        // The layout pass remembers which layout components an object carries; removing one must not forget the rest.
+        var root = OverlayCanvas().Rt();
+        var content = Rect("content", root, new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(-40, 0));
+        var backdrop = content.gameObject.AddComponent<Image>();
+        content.gameObject.AddComponent<VerticalLayoutGroup>().spacing = 10;
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        Rect("row0", content, Vector2.Zero, new Vector2(10, 40));
+        host.Step(0.02f);
+        Assert.Equal(40f, content.rect.height);
+
+        EngineObject.Destroy(backdrop);
+        host.Step(0.02f); // torn down: its object's component list shrinks
+        var row1 = Rect("row1", content, Vector2.Zero, new Vector2(10, 30));
+        host.Step(0.02f);
+        Assert.Equal(80f, content.rect.height);
+        Assert.Equal(-80f, Placed(row1).y); // below the first row and the spacing
+    }
+
     // A 400-wide row, padding 5 left and 15 right, spacing 10; children 50 and 100 wide.
     [Theory]
     [InlineData(400f, false, false, TextAnchor.UpperLeft, 5f, 50f, 65f, 100f)]

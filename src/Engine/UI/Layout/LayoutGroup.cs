@@ -45,7 +45,9 @@ public abstract class LayoutGroup : Behaviour
     /// <summary>The enabled group on this element, if any.</summary>
     internal static LayoutGroup? Of(RectTransform rt)
     {
-        var group = rt.gameObject.GetComponent<LayoutGroup>();
+        var go = rt.gameObject;
+        if ((go.uiKinds & UiComponentKinds.LayoutGroup) == 0) return null;
+        var group = go.GetComponent<LayoutGroup>();
         return group is { enabled: true, IsDestroyed: false } ? group : null;
     }
 

@@ -261,7 +261,8 @@ public sealed class RectTransform : Transform
         Canvas? canvas = null;
         ContentSizeFitter? sizeFitter = null;
         var go = gameObject;
-        for (var i = 0; i < go.ComponentCount; i++)
+        var searched = (go.uiKinds & (UiComponentKinds.Canvas | UiComponentKinds.SizeFitter)) != 0 ? go.ComponentCount : 0;
+        for (var i = 0; i < searched; i++)
         {
             switch (go.ComponentAt(i))
             {
