@@ -180,4 +180,47 @@ public sealed class BulletFlightTests
         Assert.Equal(GunBehavior.BULLET_POOL_PREFIX + BulletTemplates.BULLET, pistol.BulletPool!.Name);
         Assert.True(PoolManager.HasPool(pistol.BulletPool.Name));
     }
+
+    public enum Release { SelfDestroy, SwitchedOff, SwitchedOffAndRefired }
+
+    /// <summary>
+    /// However a bullet leaves the air (its own vanish, a pool taking it back), it stops moving; fired again it
+    /// is in the flight list once and moves exactly one step a frame.
+    /// </summary>
+    [Theory]
+    [InlineData(Release.SelfDestroy)]
+    [InlineData(Release.SwitchedOff)]
+    [InlineData(Release.SwitchedOffAndRefired)]
+    public void A_released_bullet_stops_and_a_refired_one_moves_one_step_a_frame(Release release)
+    {
+        using var world = new CombatWorld();
+        GunBehavior gun = GunWorld.Gun(world, "pistol", Vector3.Zero, baseRange: 1000f);
+        gun.Shoot(1f, true);
+        BulletBehavior bullet = Assert.Single(GunWorld.Flying(gun));
+        world.Host.Step(0.1f);
+
+        if (release == Release.SelfDestroy) bullet.SelfDestroy();
+        else bullet.gameObject.SetActive(false);
+        if (release == Release.SwitchedOffAndRefired)
+        {
+            // Taken again before any pass has seen it switched off.
+            bullet.gameObject.SetActive(true);
+            bullet.transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+            bullet.Init(gun, 1f, 10f, 1000f, true, false);
+        }
+        Vector3 before = bullet.transform.position;
+        world.Host.Step(0.1f);
+        world.Host.Step(0.1f);
+
+        if (release == Release.SwitchedOffAndRefired)
+        {
+            Assert.Equal(2f, bullet.transform.position.Z - before.Z, 4);
+            Assert.Equal(1, BulletFlights.Current.Count);
+        }
+        else
+        {
+            Assert.Equal(before, bullet.transform.position);
+            Assert.Equal(0, BulletFlights.Current.Count);
+        }
+    }
 }

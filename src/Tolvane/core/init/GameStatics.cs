@@ -15,6 +15,7 @@ public static class GameStatics
         PlayerBehavior.UnloadStatic();
         MovementManager.UnloadStatic();
         ObstacleBehavior.UnloadStatic();
+        BulletFlights.UnloadStatic();
         Drop.Unload();
         CameraController.UnloadStatic();
         UIController.UnloadStatic();

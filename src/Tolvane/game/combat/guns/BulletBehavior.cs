@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 using Engine;
 
 namespace Tolvane;
@@ -40,6 +41,11 @@ public sealed class BulletBehavior : Behaviour
     internal float bulletStartX;
     internal float bulletFinalX;
 
+    /// <summary>Its slot in <see cref="BulletFlights"/>; −1 when not in the list.</summary>
+    internal int flightSlot = -1;
+
+    private Vector3 direction = Vector3.UnitZ;
+
     /// <summary>The gun that fired this bullet.</summary>
     public GunBehavior? Gun { get; private set; }
 
@@ -80,7 +86,10 @@ public sealed class BulletBehavior : Behaviour
             bulletFinalX = sideShift + (bulletStartX - sideShift) * 0.1f;
         }
         distanceTraveled = 0f;
+        // Nothing turns a bullet in flight, so its heading is read once.
+        direction = transform.forward;
         if (trail is not null && Exists(trail)) trail.gameObject.SetActive(true);
+        BulletFlights.Add(this);
     }
 
     /// <summary>Clears the trail and returns the bullet to its pool.</summary>
@@ -91,30 +100,39 @@ public sealed class BulletBehavior : Behaviour
         if (trail is not null && Exists(trail)) trail.gameObject.SetActive(false);
     }
 
-    protected override void Update()
+    /// <summary>
+    /// One frame of flight along the direction it was fired in; true when this step reached the range (the
+    /// caller then sends it back with <see cref="SelfDestroy"/>). Bullets are moved by <see cref="BulletFlights"/>.
+    /// </summary>
+    internal bool Fly(float deltaTime)
     {
-        float step = speed * Time.deltaTime;
+        float step = speed * deltaTime;
+        Transform self = transform;
         if (selfDestroyDistance == NO_SELF_DESTROY)
         {
-            transform.position += transform.forward * step;
-            return;
+            self.position += direction * step;
+            return false;
         }
 
         float remaining = selfDestroyDistance - distanceTraveled;
         bool expires = step >= remaining - RANGE_TOLERANCE;
         if (expires) step = MathF.Max(remaining, 0f);
-        Transform self = transform;
-        self.position += self.forward * step;
+        Vector3 position = self.position + direction * step;
         distanceTraveled = expires ? selfDestroyDistance : distanceTraveled + step;
 
         if (applyMagnet)
         {
+            // Written once: a bullet is a root, so its position reads back exactly as written.
+            if (self.parent is not null)
+            {
+                self.position = position;
+                position = self.position;
+            }
             float t = selfDestroyDistance > 0f ? Mathf.Clamp01(distanceTraveled / selfDestroyDistance) : 1f;
-            var position = self.position;
             position.X = bulletStartX + (bulletFinalX - bulletStartX) * t;
-            self.position = position;
         }
-        if (expires) SelfDestroy();
+        self.position = position;
+        return expires;
     }
 
     protected override void OnTriggerEnter(Collider other)
