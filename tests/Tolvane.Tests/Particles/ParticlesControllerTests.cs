@@ -195,4 +195,29 @@ public sealed class ParticlesControllerTests : IDisposable
         foreach (ParticleCase active in ParticlesController.ActiveParticles) Assert.DoesNotContain(active, held);
         Assert.Equal(System.Numerics.Vector3.One, ParticlesController.ActiveParticles[3].ParticleEffect.transform.position);
     }
+
+    [Fact]
+    public void AnOwnedEffectReplayedForNoHolderWhileInFlight_KeepsOneEntry_EndsOnce_AndIsTrackedAgainAfter()
+    {
+        ParticleFixtures.StartController();
+        GameObject owned = ParticleFixtures.BuildBurst("spark", withBehaviour: true);
+        ParticleSystem spark = owned.GetComponent<ParticleSystem>()!;
+        var probe = owned.GetComponent<ProbeBehaviour>()!;
+
+        // A hit spark replayed on every hit, faster than it dies out.
+        for (int i = 0; i < 4; i++)
+        {
+            spark.PlayUnheld();
+            world.Host.Step();
+        }
+        Assert.Single(ParticlesController.ActiveParticles);
+        Assert.True(world.Host.RunUntil(() => ParticlesController.ActiveParticles.Count == 0, 3f));
+        Assert.Equal(["activated", "activated", "activated", "activated", "disabled"], probe.Heard);
+        Assert.False(owned.activeSelf);
+
+        spark.PlayUnheld();
+        Assert.Single(ParticlesController.ActiveParticles);
+        Assert.True(world.Host.RunUntil(() => !owned.activeSelf, 3f));
+        Assert.Equal("disabled", probe.Heard[^1]);
+    }
 }

@@ -22,6 +22,9 @@ public sealed class ParticleCase
     /// <summary>In the service's lists (in flight, delayed or finishing): not free to start over.</summary>
     internal bool Tracked { get; set; }
 
+    /// <summary>In the service's list of effects in flight (the checking routine looks at it).</summary>
+    internal bool Listed { get; set; }
+
     /// <summary>A case the service is done with starts over for a new play of the same effect, as if new.</summary>
     internal void Restart()
     {

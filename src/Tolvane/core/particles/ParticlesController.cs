@@ -58,6 +58,8 @@ public sealed class ParticlesController : Behaviour
         foreach (TweenCase delayed in delayedParticles)
             if (delayed.IsActive) delayed.Kill();
         delayedParticles.Clear();
+        foreach (ParticleCase listed in activeParticles)
+            if (listed is not null) listed.Listed = false;
         activeParticles.Clear();
         finishingParticles.Clear();
         unheldCases.Clear();
@@ -204,6 +206,7 @@ public sealed class ParticlesController : Behaviour
     /// <summary>A delayed case whose delay has passed joins the tracked effects.</summary>
     internal static void OnDelayedParticleStarted(ParticleCase particleCase)
     {
+        particleCase.Listed = true;
         activeParticles.Add(particleCase);
         if (particleCase.DelayTween is { } delay) delayedParticles.Remove(delay);
         particleCase.DelayTween = null;
@@ -268,6 +271,7 @@ public sealed class ParticlesController : Behaviour
 
     private static bool Punch(List<ParticleCase> list, int index)
     {
+        if (list[index] is { } punched) punched.Listed = false;
         list[index] = null!;
         return true;
     }
@@ -287,7 +291,8 @@ public sealed class ParticlesController : Behaviour
     private static ParticleCase Play(ParticleSystem system, float delay, bool resetParent, bool unheld)
     {
         system.gameObject.SetActive(true);
-        ParticleCase particleCase = unheld ? TakeCase(system, resetParent) : new ParticleCase(system, resetParent);
+        bool listed = false;
+        ParticleCase particleCase = unheld ? TakeCase(system, resetParent, out listed) : new ParticleCase(system, resetParent);
         particleCase.Tracked = true;
         if (delay > 0f) system.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
         else system.Play();
@@ -302,19 +307,35 @@ public sealed class ParticlesController : Behaviour
                 delayedParticles.Add(pending);
             }
         }
-        else
+        else if (!listed)
         {
+            particleCase.Listed = true;
             activeParticles.Add(particleCase);
         }
         return particleCase;
     }
 
-    private static ParticleCase TakeCase(ParticleSystem system, bool resetParent)
+    /// <summary>
+    /// The case for an unheld play of <paramref name="system"/>. One still in flight (<paramref name="listed"/>)
+    /// simply goes on: the effect playing again ends when it dies out, which its one entry in the list sees, so a
+    /// spark replayed on every hit no longer adds a case and a list entry per hit.
+    /// </summary>
+    private static ParticleCase TakeCase(ParticleSystem system, bool resetParent, out bool listed)
     {
-        if (unheldCases.TryGetValue(system, out ParticleCase? reused) && !reused.Tracked && reused.ResetParent == resetParent)
+        listed = false;
+        if (unheldCases.TryGetValue(system, out ParticleCase? reused) && reused.ResetParent == resetParent)
         {
-            reused.Restart();
-            return reused;
+            if (!reused.Tracked)
+            {
+                reused.Restart();
+                return reused;
+            }
+            // Unheld cases have no time limit, callback or delay: in flight, they are in the list until they end.
+            if (reused.Listed && !reused.IsForceDisabledRequired() && reused.DelayTween is null)
+            {
+                listed = true;
+                return reused;
+            }
         }
         var fresh = new ParticleCase(system, resetParent);
         unheldCases[system] = fresh;
