@@ -193,6 +193,12 @@ public sealed class ParticlesController : Behaviour
         return Play(particleSystem, delay, resetParent: false, unheld: false);
     }
 
+    /// <summary>Gives each registered effect's pool at least <paramref name="count"/> instances (inactive), ahead of its first play.</summary>
+    public static void FillPools(int count)
+    {
+        foreach (Particle particle in registerParticles.Values) particle.ParticlePool?.CreatePoolObjects(count);
+    }
+
     /// <summary>Recreates the registry and the lists empty.</summary>
     public static void UnloadStatic()
     {

@@ -117,6 +117,13 @@ public sealed class FloatingTextController : Behaviour
             floatingTextCase.floatingTextPool?.ReturnToPoolEverything(true);
     }
 
+    /// <summary>Gives each text's pool at least <paramref name="count"/> instances (inactive), ahead of its first use.</summary>
+    public static void FillPools(int count)
+    {
+        foreach (FloatingTextCase floatingTextCase in floatingTextLink.Values)
+            floatingTextCase.floatingTextPool?.CreatePoolObjects(count);
+    }
+
     /// <summary>Forgets the instance and the kinds (their pools go with the pool registry's own reset).</summary>
     public static void UnloadStatic()
     {

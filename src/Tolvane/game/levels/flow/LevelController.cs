@@ -125,6 +125,7 @@ public sealed class LevelController : Behaviour
         }
         movementManager?.Init(levelData.movementMode, roadData);
         levelSpawner.SpawnLevel(levelData);
+        CombatWarmUp.AtLevelLoad();
         LevelLoaded = true;
 
         playerBehavior?.SetInitialPosition(levelData.playerSpawnPositionZ);
