@@ -75,10 +75,14 @@ public sealed class EnemyHitTests
         int emission = Material.PropertyToID("_EmissionColor");
         Material material = enemy.renderer!.material;
 
-        enemy.GetHit(1f, Vector3.Zero, 1f);
-        world.Step(2);
-        Assert.True(material.GetColor(emission).r > 0.5f, "flashing");
-        world.Step(10);
-        Assert.Equal(new Color(0f, 0f, 0f, 0f), material.GetColor(emission));
+        // Each hit after the last flash ended flashes again, and the body is back to plain after each.
+        for (int round = 0; round < 3; round++)
+        {
+            enemy.GetHit(1f, Vector3.Zero, 1f);
+            world.Step(2);
+            Assert.True(material.GetColor(emission).r > 0.5f, $"flashing, round {round}");
+            world.Step(10);
+            Assert.Equal(new Color(0f, 0f, 0f, 0f), material.GetColor(emission));
+        }
     }
 }

@@ -173,6 +173,31 @@ public sealed class ObstacleHitTests : IDisposable
     }
 
     [Fact]
+    public void EachHitAfterThePulseEnded_PulsesAndFlashesAgain_AndAHitMidPulseDoesNotRestartIt()
+    {
+        ObstacleBehavior obstacle = ElementWorld.Obstacle();
+        obstacle.Init(ElementWorld.Record(100));
+
+        for (int round = 0; round < 3; round++)
+        {
+            obstacle.GetHit(1f, Vector3.Zero, 1f);
+            world.Step(2);
+            float swollen = obstacle.visuals!.localScale.X;
+            Assert.True(swollen > 1f, $"round {round}");
+            Assert.True(obstacle.meshRenderer!.material.GetColor(ObstacleBehavior.EMISSION_COLOR_HASH).r > 0.1f, $"round {round}");
+
+            // Mid-pulse, another hit leaves the running pulse alone: it goes on from where it is.
+            obstacle.GetHit(1f, Vector3.Zero, 1f);
+            world.Step(1);
+            Assert.NotEqual(1f, obstacle.visuals.localScale.X);
+
+            world.RunFor(0.2f);
+            Assert.Equal(Vector3.One, obstacle.visuals.localScale);
+            Assert.Equal(new Color(0f, 0f, 0f, 0f), obstacle.meshRenderer.material.GetColor(ObstacleBehavior.EMISSION_COLOR_HASH));
+        }
+    }
+
+    [Fact]
     public void AHitEffectThatIsNotRegistered_IsSkippedSilently()
     {
         ObstacleBehavior obstacle = ElementWorld.Obstacle();

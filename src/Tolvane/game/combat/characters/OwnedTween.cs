@@ -82,6 +82,9 @@ internal sealed class MaterialColorTween : OwnedTween
         this.propertyId = propertyId;
     }
 
+    /// <summary>The material it animates.</summary>
+    public Material Material => material;
+
     public override bool Validate() => base.Validate() && EngineObject.Exists(material);
 
     public void Run(Color target, float duration, Ease.IEasingFunction ease)
@@ -94,4 +97,25 @@ internal sealed class MaterialColorTween : OwnedTween
     public override void Invoke(float deltaTime) => material.SetColor(propertyId, Color.LerpUnclamped(from, to, Interpolate(state)));
 
     public override void DefaultComplete() => material.SetColor(propertyId, to);
+}
+
+/// <summary>The local scale of a transform from its current value to another, on the transform's behalf.</summary>
+internal sealed class LocalScaleTween : OwnedTween
+{
+    private readonly Transform target;
+    private Vector3 from;
+    private Vector3 to;
+
+    public LocalScaleTween(Transform target, SimpleCallback? completed) : base(target.gameObject, completed) => this.target = target;
+
+    public void Run(Vector3 scale, float duration, Ease.IEasingFunction ease)
+    {
+        from = target.localScale;
+        to = scale;
+        Restart(duration, ease);
+    }
+
+    public override void Invoke(float deltaTime) => target.localScale = from + (to - from) * Interpolate(state);
+
+    public override void DefaultComplete() => target.localScale = to;
 }

@@ -24,7 +24,8 @@ public partial class EnemyBehavior
     private static readonly Vector3 DamageTextOffset = new(0f, 2f, 0f);
     private static readonly Vector3 DeathSlide = new(0f, 0f, 3f);
 
-    private TweenCase? overlayCase;
+    // Kept and started again for each hit's flash: a stream of hits makes no new cases.
+    private MaterialColorTween? overlayCase;
     private TweenCase? disablingCase;
     private FloatingTextBehavior? floatingText;
     private float lastTimeFloatingText;
@@ -51,9 +52,10 @@ public partial class EnemyBehavior
 
         if (!overlayCase.ExistsAndActive() && renderer is not null)
         {
-            overlayCase = renderer.material.DOColor(EMISSION_COLOR, OverlayColor, OVERLAY_TIME)
-                .SetCustomEasing(Ease.GetCustomEasingFunction(REVERSABLE_BOUNCE_HASH))
-                .OnComplete(overlayCompleted!);
+            Material material = renderer.material;
+            if (overlayCase is not { CanRestart: true } || !ReferenceEquals(overlayCase.Material, material))
+                overlayCase = new MaterialColorTween(gameObject, material, EMISSION_COLOR, overlayCompleted);
+            overlayCase.Run(OverlayColor, OVERLAY_TIME, Ease.GetCustomEasingFunction(REVERSABLE_BOUNCE_HASH));
         }
         ShowDamageNumber(damage);
         characterGraphicsBehavior?.PlayShootingImpactAnimation();

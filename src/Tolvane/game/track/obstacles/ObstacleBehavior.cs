@@ -59,8 +59,9 @@ public sealed class ObstacleBehavior : OppositeMover, ITargetable, ILevelInitabl
 
     private float rotationSpeed;
     private float desiredRotationSpeed;
-    private TweenCase? bounceCase;
-    private TweenCase? overlayCase;
+    // Kept and started again for each hit's pulse and flash: a stream of hits makes no new cases.
+    private LocalScaleTween? bounceCase;
+    private MaterialColorTween? overlayCase;
     private TweenCaseCollection? dropTweenCollection;
     private ParticleCase? particleCase;
     private int hitParticleHash;
@@ -207,17 +208,15 @@ public sealed class ObstacleBehavior : OppositeMover, ITargetable, ILevelInitabl
     {
         if (!bounceCase.ExistsAndActive() && visuals is not null)
         {
-            bounceCase = visuals.DOScale(HIT_PULSE_SCALE, HIT_ANIMATION_TIME)
-                .SetCustomEasing(Ease.GetCustomEasingFunction(REVERSABLE_BOUNCE_HASH))
-                .OnComplete(resetVisualsScale!);
+            if (bounceCase is not { CanRestart: true }) bounceCase = new LocalScaleTween(visuals, resetVisualsScale);
+            bounceCase.Run(new Vector3(HIT_PULSE_SCALE), HIT_ANIMATION_TIME, Ease.GetCustomEasingFunction(REVERSABLE_BOUNCE_HASH));
         }
 
         if (!overlayCase.ExistsAndActive() && meshRenderer is not null && Exists(meshRenderer))
         {
             flashMaterial ??= meshRenderer.material;
-            overlayCase = flashMaterial.DOColor(EMISSION_COLOR_HASH, HitFlashColor, HIT_ANIMATION_TIME)
-                .SetCustomEasing(Ease.GetCustomEasingFunction(REVERSABLE_BOUNCE_HASH))
-                .OnComplete(resetEmission!);
+            if (overlayCase is not { CanRestart: true }) overlayCase = new MaterialColorTween(gameObject, flashMaterial, EMISSION_COLOR_HASH, resetEmission);
+            overlayCase.Run(HitFlashColor, HIT_ANIMATION_TIME, Ease.GetCustomEasingFunction(REVERSABLE_BOUNCE_HASH));
         }
 
         if (ParticlesController.HasParticle(hitParticleHash))
