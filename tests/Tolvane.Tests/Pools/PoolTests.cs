@@ -29,6 +29,39 @@ public sealed class PoolTests : System.IDisposable
         Assert.Empty(world.Log.Entries);
     }
 
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(true, 3)]
+    public void APoolThatRanDry_MakesOneAheadForEachMadeOnDemand_AFewACall_DormantAndWithinItsCap(bool capped, int taken)
+    {
+        Pool pool = new(PoolWorld.Plain("Spark")) { growAheadPerFrame = 2, capSize = capped, maxSize = 4 };
+        for (int i = 0; i < taken; i++) pool.GetPooledObject();
+        int made = pool.pooledObjects.Count;
+        Assert.Equal(capped ? 3 : 5, pool.OwedAhead);
+
+        pool.GrowAhead();
+        Assert.Equal(capped ? 4 : 7, pool.pooledObjects.Count);
+        pool.GrowAhead();
+        pool.GrowAhead();
+
+        // Owed ones are all made (or given up at the cap), asleep, after the rest in creation order.
+        Assert.Equal(capped ? 4 : 10, pool.pooledObjects.Count);
+        Assert.Equal(0, pool.OwedAhead);
+        for (int i = made; i < pool.pooledObjects.Count; i++)
+        {
+            Assert.False(pool.pooledObjects[i].activeSelf);
+            Assert.Equal("Spark e" + i, pool.pooledObjects[i].name);
+        }
+        if (!capped) Assert.Same(pool.pooledObjects[made], pool.GetPooledObject());
+        Assert.Equal(capped ? 4 : 10, pool.pooledObjects.Count);
+
+        // Off by default: a plain pool grows only on demand.
+        Pool plain = new(PoolWorld.Plain("Plain"));
+        plain.GetPooledObject();
+        plain.GrowAhead();
+        Assert.Single(plain.pooledObjects);
+    }
+
     [Fact]
     public void CappedPoolAnswersNoneWhenFullAndTheFreedInstanceAfterwards()
     {

@@ -21,6 +21,9 @@ public sealed class ParticlesController : Behaviour
     /// <summary>Frames between two passes of the checking routine.</summary>
     public const int CHECK_INTERVAL = 7;
 
+    /// <summary>Instances each effect's pool makes ahead a frame, once it has run dry (see <see cref="Pool.GrowAhead"/>).</summary>
+    public const int GROW_AHEAD_PER_FRAME = 4;
+
     private const string LOG_PREFIX = "[Particle Controller]: ";
     private const string PLAY_LOG_PREFIX = "[Particles System]: ";
 
@@ -91,6 +94,7 @@ public sealed class ParticlesController : Behaviour
             return -1;
         }
         particle.Init();
+        if (particle.ParticlePool is { } pool) pool.growAheadPerFrame = GROW_AHEAD_PER_FRAME;
         registerParticles.Add(hash, particle);
         return hash;
     }
@@ -354,10 +358,16 @@ public sealed class ParticlesController : Behaviour
         while (true)
         {
             yield return null;
+            GrowPools();
             if (++resumes < CHECK_INTERVAL) continue;
             resumes = 0;
             CheckParticles();
         }
+    }
+
+    private static void GrowPools()
+    {
+        foreach (Particle particle in registerParticles.Values) particle.ParticlePool?.GrowAhead();
     }
 
     private static void LogMissingSystem() =>

@@ -27,6 +27,17 @@ public sealed class Pool : IPool, IReleaseWatcher
     internal bool inited;
     private PoolScanHint scanHint;
 
+    /// <summary>
+    /// At most this many instances a frame are made ahead by <see cref="GrowAhead"/>; 0 (the default) makes none.
+    /// Each instance made because every one was in use is matched by one made ahead, so a demand that keeps rising
+    /// (a squad's hits) finds most of its instances ready instead of building them all in the frames of its peaks.
+    /// </summary>
+    internal int growAheadPerFrame;
+    private int owedAhead;
+
+    /// <summary>Instances still to be made ahead.</summary>
+    internal int OwedAhead => owedAhead;
+
     /// <summary>An authored pool: set its fields, then call <see cref="Init"/>.</summary>
     public Pool()
     {
@@ -115,7 +126,23 @@ public sealed class Pool : IPool, IReleaseWatcher
         }
         GameObject? added = AddObjectToPool(true);
         if (added is not null) scanHint.Passed(resumeAt >= 0 ? resumeAt : pooledObjects.Count, destroys);
+        if (growAheadPerFrame > 0) owedAhead++;
         return added;
+    }
+
+    /// <summary>Makes up to <see cref="growAheadPerFrame"/> of the owed instances, inactive; called once a frame by the pool's owner.</summary>
+    public void GrowAhead()
+    {
+        for (int made = 0; made < growAheadPerFrame && owedAhead > 0; made++)
+        {
+            if (!inited || (capSize && pooledObjects.Count >= maxSize))
+            {
+                owedAhead = 0;
+                return;
+            }
+            AddObjectToPool(false);
+            owedAhead--;
+        }
     }
 
     /// <summary>The <typeparamref name="T"/> component of a pooled object; none when the pool gave no object.</summary>
@@ -187,5 +214,6 @@ public sealed class Pool : IPool, IReleaseWatcher
         }
         pooledObjects.Clear();
         scanHint.Reset();
+        owedAhead = 0;
     }
 }
