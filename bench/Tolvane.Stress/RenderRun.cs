@@ -52,6 +52,8 @@ internal static class RenderRun
         private double[] stepMs = [];
         private double[] drawMs = [];
         private double[] presentMs = [];
+        // One column per phase of the drawing, frame by frame.
+        private double[][] phaseMs = [];
         private int recorded;
         private int warmUp = -1;
         private long last;
@@ -72,6 +74,8 @@ internal static class RenderRun
                 stepMs = new double[frames];
                 drawMs = new double[frames];
                 presentMs = new double[frames];
+                phaseMs = new double[(int)FramePhase.Count][];
+                for (int p = 0; p < phaseMs.Length; p++) phaseMs[p] = new double[frames];
                 warmUp = 0;
                 return;
             }
@@ -94,6 +98,7 @@ internal static class RenderRun
                 stepMs[recorded] = stats.StepMs;
                 drawMs[recorded] = stats.DrawMs;
                 presentMs[recorded] = stats.PresentMs;
+                for (int p = 0; p < phaseMs.Length; p++) phaseMs[p][recorded] = stats.PhaseMs((FramePhase)p);
                 intervals[recorded++] = (now - last) * 1000.0 / Stopwatch.Frequency;
             }
             last = now;
@@ -114,6 +119,7 @@ internal static class RenderRun
                 Array.Sort(sorted);
                 return sorted[Math.Clamp((int)Math.Ceiling(p * recorded) - 1, 0, recorded - 1)];
             }
+            double PhaseP(FramePhase phase) => phaseMs.Length > 0 ? P(phaseMs[(int)phase], 0.5) : 0;
             // The pairs of the frame that drew the most calls: the bound that frame kept to.
             int busiest = 0;
             for (int i = 1; i < recorded; i++) if (drawCalls[i] > drawCalls[busiest]) busiest = i;
@@ -124,6 +130,9 @@ internal static class RenderRun
                 $"\"fps\": {(seconds > 0 ? recorded / seconds : 0):0.0}, \"frame_ms_median\": {P(intervals, 0.5):0.00}, \"frame_ms_p95\": {P(intervals, 0.95):0.00}, " +
                 $"\"frame_ms_p99\": {P(intervals, 0.99):0.00}, \"frame_ms_max\": {P(intervals, 1.0):0.00}, " +
                 $"\"step_ms_median\": {P(stepMs, 0.5):0.00}, \"draw_ms_median\": {P(drawMs, 0.5):0.00}, \"present_ms_median\": {P(presentMs, 0.5):0.00}, " +
+                $"\"gather_ms_median\": {PhaseP(FramePhase.Gather):0.00}, \"opaque_ms_median\": {PhaseP(FramePhase.Opaque):0.00}, " +
+                $"\"shadows_ms_median\": {PhaseP(FramePhase.Shadows):0.00}, \"transparent_ms_median\": {PhaseP(FramePhase.Transparent):0.00}, " +
+                $"\"ui_ms_median\": {PhaseP(FramePhase.Ui):0.00}, \"flush_ms_median\": {PhaseP(FramePhase.Flush):0.00}, " +
                 $"\"draw_calls_median\": {P(drawCalls, 0.5):0}, \"draw_calls_max\": {P(drawCalls, 1.0):0}, " +
                 $"\"mesh_material_pairs\": {(recorded > 0 ? pairs[busiest] : 0):0}, \"mesh_material_pairs_max\": {P(pairs, 1.0):0}, " +
                 $"\"triangles_median\": {P(triangles, 0.5):0}, \"squad\": {squadSize}}}");

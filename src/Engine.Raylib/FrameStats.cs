@@ -15,6 +15,9 @@ public sealed class FrameStats
     private readonly HashSet<DrawPair> pairs = new(512);
     private int drawCalls;
     private long triangles;
+    private readonly long[] phaseTicks = new long[(int)FramePhase.Count];
+    private readonly double[] phaseMs = new double[(int)FramePhase.Count];
+    private long flushAtMark;
 
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -29,6 +32,32 @@ public sealed class FrameStats
     public double StepMs { get; internal set; }
     public double DrawMs { get; internal set; }
     public double PresentMs { get; internal set; }
+
+    /// <summary>Milliseconds of the last frame's drawing spent in <paramref name="phase"/>, over every camera.</summary>
+    public double PhaseMs(FramePhase phase) => phaseMs[(int)phase];
+
+    /// <summary>Starts timing a run of phases; returns now, the first phase's start.</summary>
+    internal long Mark()
+    {
+        flushAtMark = phaseTicks[(int)FramePhase.Flush];
+        return Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Adds the time since <paramref name="start"/> (the last mark or lap) to the phase, less the hand-offs timed
+    /// inside it (they count as <see cref="FramePhase.Flush"/>); returns now, the next phase's start.
+    /// </summary>
+    internal long Lap(FramePhase phase, long start)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var flushed = phaseTicks[(int)FramePhase.Flush] - flushAtMark;
+        phaseTicks[(int)phase] += now - start - flushed;
+        flushAtMark = phaseTicks[(int)FramePhase.Flush];
+        return now;
+    }
+
+    /// <summary>Times a hand-off that started at <paramref name="start"/>.</summary>
+    internal void Flushed(long start) => phaseTicks[(int)FramePhase.Flush] += Stopwatch.GetTimestamp() - start;
 
     internal static double Since(long start) => (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
 
@@ -49,7 +78,30 @@ public sealed class FrameStats
         drawCalls = 0;
         triangles = 0;
         pairs.Clear();
+        for (var i = 0; i < phaseTicks.Length; i++)
+        {
+            phaseMs[i] = phaseTicks[i] * 1000.0 / Stopwatch.Frequency;
+            phaseTicks[i] = 0;
+        }
     }
+}
+
+/// <summary>Where the drawing of a frame goes, for finding what to make faster.</summary>
+public enum FramePhase
+{
+    /// <summary>Walking the mesh renderers: culling, levels, states, batching.</summary>
+    Gather,
+    /// <summary>Uploading the instances and issuing the opaque toon draws.</summary>
+    Opaque,
+    /// <summary>The blob shadows.</summary>
+    Shadows,
+    /// <summary>Gathering, sorting, writing and drawing see-through meshes, particles and trails.</summary>
+    Transparent,
+    /// <summary>World-space canvases and the screen-space overlay.</summary>
+    Ui,
+    /// <summary>Handing finished work to a software rasteriser (waits there included).</summary>
+    Flush,
+    Count,
 }
 
 /// <summary>What kind of draw a pair belongs to; each kind names its material and mesh its own way.</summary>

@@ -15,10 +15,12 @@ internal sealed unsafe class RasterHandOff
     public const long TrianglesPerHandOff = 40_000;
 
     private readonly delegate* unmanaged<void> flush;
+    private readonly FrameStats stats;
     private long pending;
 
-    public RasterHandOff(bool softwareRenderer)
+    public RasterHandOff(bool softwareRenderer, FrameStats stats)
     {
+        this.stats = stats;
         if (softwareRenderer) flush = GlRenderer.Flush();
     }
 
@@ -37,8 +39,10 @@ internal sealed unsafe class RasterHandOff
     {
         if (flush is null) return;
         pending = 0;
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
         // Raylib's own queue (the sky, say) must go in first, or it would land in the next scene out of order.
         Rlgl.DrawRenderBatchActive();
         flush();
+        stats.Flushed(start);
     }
 }

@@ -29,12 +29,13 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly TransparentPass transparent;
     private readonly UiRenderer ui;
     private readonly InstanceStream instances = new();
-    private readonly RasterHandOff handOff = new(GlRenderer.IsSoftware(GlRenderer.Current()));
+    private readonly RasterHandOff handOff;
     private Camera[] cameraOrder = new Camera[4];
 
     public RaylibRenderer()
     {
         shadows = new BlobShadows(Stats);
+        handOff = new RasterHandOff(GlRenderer.IsSoftware(GlRenderer.Current()), Stats);
         effectTextures = new EffectTextures(textures);
         transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon, instances, Stats);
         Font = DesktopFonts.Load();
@@ -80,7 +81,9 @@ internal sealed class RaylibRenderer : IDisposable
         Array.Clear(cameraOrder, 0, cameraCount);
         streamShaders.SetHaze(Vector3.Zero, Haze.None);
         // The size the UI was laid out for this frame: the framebuffer's, as the input poll read it.
+        var overlayStart = Stats.Mark();
         ui.DrawOverlay(uiList, Screen.width, Screen.height);
+        Stats.Lap(FramePhase.Ui, overlayStart);
         batches.EndFrame();
         textures.EndFrame();
         Stats.EndFrame();
@@ -121,6 +124,7 @@ internal sealed class RaylibRenderer : IDisposable
         BeginMode3D(view);
         var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), GetRenderHeight());
 
+        var phase = Stats.Mark();
         batches.Begin();
         shadows.Clear();
         transparent.Begin();
@@ -138,6 +142,7 @@ internal sealed class RaylibRenderer : IDisposable
             else batches.Add(state, renderer.mesh, level, GlSpace.Model(world));
         }
         batches.Sort();
+        phase = Stats.Lap(FramePhase.Gather, phase);
 
         // Every opaque instance goes up in one upload; the program stays bound for the whole pass.
         for (var i = 0; i < batches.Count; i++)
@@ -167,12 +172,17 @@ internal sealed class RaylibRenderer : IDisposable
                 DrawToon(batch.Serial, batch.Mesh, level, batch.First(level), batch.Count(level));
             }
         }
+        phase = Stats.Lap(FramePhase.Opaque, phase);
         shadows.Draw(instances, basis.ViewProjection);
         Rlgl.DisableShader();
+        phase = Stats.Lap(FramePhase.Shadows, phase);
         handOff.HandOff();
+        phase = Stats.Mark();
         transparent.Draw(effects, registry.SpriteRenderers, basis, lightDirection, lightColor);
+        phase = Stats.Lap(FramePhase.Transparent, phase);
         ui.DrawWorld(uiList, basis.ViewProjection);
         EndMode3D();
+        Stats.Lap(FramePhase.Ui, phase);
         handOff.HandOff();
     }
 
