@@ -34,4 +34,13 @@ internal static class EffectBounds
         }
         return ((min + max) * 0.5f, (max - min).Length() * 0.5f + widest * 0.5f);
     }
+
+    /// <summary>The same sphere as <see cref="Of(ReadOnlySpan{TrailVertex})"/> of its strip, without building it; false when it draws nothing.</summary>
+    public static bool Of(TrailRenderer trail, out Vector3 center, out float radius)
+    {
+        var count = trail.GetBounds(out var min, out var max, out var widest);
+        center = (min + max) * 0.5f;
+        radius = (max - min).Length() * 0.5f + widest * 0.5f;
+        return count >= 2;
+    }
 }

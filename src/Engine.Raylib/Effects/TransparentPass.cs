@@ -99,10 +99,8 @@ internal sealed class TransparentPass : IDisposable
         }
         foreach (var trail in effects.trails)
         {
-            var points = trail.trailVertices;
-            if (points.Length < 2) continue;
-            var (center, radius) = EffectBounds.Of(points);
-            if (!view.Frustum.Intersects(center, radius)) continue;
+            // The trail's own bounds: a trail out of view never has its strip built.
+            if (!EffectBounds.Of(trail, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
             Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default, 0));
         }
     }

@@ -27,6 +27,12 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     // The draw strip is built from the ring only when someone reads it (the renderer, once a drawn frame):
     // a headless or off-screen frame pays for recording alone.
     private bool verticesStale;
+    // The box around the strip, kept apart from the strip so a renderer can cull a trail without building it.
+    private bool boundsStale;
+    private Vector3 boundsMin;
+    private Vector3 boundsMax;
+    private float boundsWidest;
+    private int boundsCount;
     private double recordedAt;
     private Vector3 recordedPosition;
     private bool headFollows;
@@ -98,12 +104,26 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
         }
     }
 
+    /// <summary>
+    /// The box around the points the trail draws through this frame (head included) and the widest of their widths,
+    /// as <see cref="trailVertices"/> would give them, without building the strip; returns the number of points.
+    /// </summary>
+    public int GetBounds(out Vector3 min, out Vector3 max, out float widest)
+    {
+        EnsureBounds();
+        min = boundsMin;
+        max = boundsMax;
+        widest = boundsWidest;
+        return boundsCount;
+    }
+
     /// <summary>Removes every point; the trail grows again from where the object is next recorded.</summary>
     public void Clear()
     {
         pointCount = 0;
         vertexCount = 0;
         verticesStale = false;
+        boundsStale = true;
     }
 
     private protected override void EngineEnable()
@@ -145,7 +165,47 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
         recordedPosition = position;
         headFollows = emitting;
         verticesStale = true;
+        boundsStale = true;
     }
+
+    /// <summary>Whether the strip starts at the object's own position, ahead of the newest recorded point.</summary>
+    private bool HeadDrawn => headFollows && pointCount > 0 && points[head] != recordedPosition;
+
+    private void EnsureBounds()
+    {
+        if (!boundsStale) return;
+        boundsStale = false;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        float widest = 0f;
+        int count = 0;
+        if (pointCount > 0)
+        {
+            float life = MathF.Max(time, 1e-4f);
+            var curve = widthCurve;
+            if (HeadDrawn)
+            {
+                min = max = recordedPosition;
+                widest = MathF.Max(widest, WidthAt(curve, 0f));
+                count++;
+            }
+            for (int i = 0; i < pointCount; i++)
+            {
+                int slot = Slot(i);
+                var position = points[slot];
+                min = Vector3.Min(min, position);
+                max = Vector3.Max(max, position);
+                widest = MathF.Max(widest, WidthAt(curve, (float)(recordedAt - births[slot]) / life));
+            }
+            count += pointCount;
+        }
+        boundsMin = min;
+        boundsMax = max;
+        boundsWidest = widest;
+        boundsCount = count;
+    }
+
+    private float WidthAt(AnimationCurve? curve, float age01) => widthMultiplier * (curve?.Evaluate(age01) ?? 1f);
 
     /// <summary>Rewrites the draw buffer from the ring as of the last recording, when it has changed since.</summary>
     private void EnsureVertices()
@@ -157,7 +217,7 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
         float life = MathF.Max(time, 1e-4f);
         vertexCount = 0;
         // The head follows the object between recorded points.
-        if (headFollows && pointCount > 0 && points[head] != recordedPosition) Write(recordedPosition, 0f);
+        if (HeadDrawn) Write(recordedPosition, 0f);
         for (int i = 0; i < pointCount; i++)
         {
             int slot = Slot(i);
@@ -174,7 +234,7 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
 
     private void Write(Vector3 position, float age01)
     {
-        float width = widthMultiplier * (widthCurve?.Evaluate(age01) ?? 1f);
+        float width = WidthAt(widthCurve, age01);
         var color = colorGradient?.Evaluate(age01) ?? Color.white;
         vertices[vertexCount++] = new TrailVertex(position, width, color);
     }

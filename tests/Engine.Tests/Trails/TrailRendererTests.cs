@@ -123,4 +123,69 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(trails.Length, EffectsRegistry.Current.trails.Length);
     }
+
+    public static TheoryData<string> BoundsCases => new() { "flying", "head between points", "not emitting", "cleared", "reactivated", "aged out" };
+
+    /// <summary>
+    /// The bounds a renderer culls with are kept apart from the strip: they must be those of the strip as it is
+    /// read, after every kind of change to the ring (and reading one must not leave the other behind).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(BoundsCases))]
+    public void Bounds_AreThoseOfTheDrawnStrip(string situation)
+    {
+        var trail = Make(0.3f);
+        trail.widthMultiplier = 0.4f;
+        trail.widthCurve = AnimationCurve.Linear(0f, 0.5f, 1f, 1f); // widest at the tail
+        Fly(trail, 8);
+        AssertBoundsMatch(trail); // read once, so a stale cache would show below
+        switch (situation)
+        {
+            case "head between points":
+                trail.minVertexDistance = 1f;
+                trail.transform.position += new Vector3(0.3f, 0.2f, 0f);
+                host.Step(Frame);
+                break;
+            case "not emitting":
+                trail.emitting = false;
+                Fly(trail, 3);
+                break;
+            case "cleared":
+                trail.Clear();
+                break;
+            case "reactivated":
+                trail.gameObject.SetActive(false);
+                trail.transform.position = new Vector3(0f, 5f, 50f);
+                trail.gameObject.SetActive(true);
+                Fly(trail, 2);
+                break;
+            case "aged out":
+                host.RunFor(0.5f, Frame);
+                break;
+            default:
+                Fly(trail, 4);
+                break;
+        }
+        AssertBoundsMatch(trail);
+    }
+
+    private static void AssertBoundsMatch(TrailRenderer trail)
+    {
+        var count = trail.GetBounds(out var min, out var max, out var widest);
+        var vertices = trail.trailVertices;
+        Assert.Equal(vertices.Length, count);
+        if (count == 0) return;
+        var expectedMin = new Vector3(float.MaxValue);
+        var expectedMax = new Vector3(float.MinValue);
+        var expectedWidest = 0f;
+        foreach (var v in vertices)
+        {
+            expectedMin = Vector3.Min(expectedMin, v.position);
+            expectedMax = Vector3.Max(expectedMax, v.position);
+            expectedWidest = MathF.Max(expectedWidest, v.width);
+        }
+        Assert.Equal(expectedMin, min);
+        Assert.Equal(expectedMax, max);
+        Assert.Equal(expectedWidest, widest);
+    }
 }
