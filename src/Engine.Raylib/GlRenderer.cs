@@ -41,6 +41,13 @@ internal static unsafe class GlRenderer
         return (delegate* unmanaged<void>)export;
     }
 
+    /// <summary>glDrawElements of the system GL library (as old as glFlush), or null: Rlgl's own takes 16-bit indices only.</summary>
+    public static delegate* unmanaged<uint, int, uint, void*, void> DrawElements()
+    {
+        if (!NativeLibrary.TryLoad(SystemLibrary(), out var gl) || !NativeLibrary.TryGetExport(gl, "glDrawElements", out var export)) return null;
+        return (delegate* unmanaged<uint, int, uint, void*, void>)export;
+    }
+
     private static string SystemLibrary() =>
         OperatingSystem.IsWindows() ? "opengl32.dll"
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"

@@ -17,7 +17,7 @@ internal sealed class BillboardWriter
         var particles = system.particleVertices;
         if (particles.Length == 0) return;
         var sorted = blend == StreamBlend.Alpha ? order.BackToFront(particles, view) : default;
-        var output = stream.Append(particles.Length * 6, texture.Id, StreamProgram.Sprite, blend);
+        var output = stream.AppendQuads(particles.Length, texture.Id, StreamProgram.Sprite, blend);
         Vector2 uv00 = texture.Uv(0f, 0f), uv10 = texture.Uv(1f, 0f), uv11 = texture.Uv(1f, 1f), uv01 = texture.Uv(0f, 1f);
         for (var i = 0; i < particles.Length; i++)
         {
@@ -28,7 +28,7 @@ internal sealed class BillboardWriter
             var up = (view.GlUp * cos - view.GlRight * sin) * half;
             var center = GlSpace.Point(p.position);
             Color32 color = p.color;
-            StreamVertex.WriteQuad(output.Slice(i * 6, 6),
+            StreamVertex.WriteQuad(output.Slice(i * 4, 4),
                 new StreamVertex(center - right - up, uv00, color), new StreamVertex(center + right - up, uv10, color),
                 new StreamVertex(center + right + up, uv11, color), new StreamVertex(center - right + up, uv01, color));
         }

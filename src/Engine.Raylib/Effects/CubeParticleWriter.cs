@@ -49,7 +49,7 @@ internal sealed class CubeParticleWriter
         }
         if (faces == 0) return;
 
-        var output = stream.Append(faces * 6, TextureCache.White, StreamProgram.Sprite, blend);
+        var output = stream.AppendQuads(faces, TextureCache.White, StreamProgram.Sprite, blend);
         var written = 0;
         for (var i = 0; i < particles.Length; i++)
         {
@@ -72,7 +72,7 @@ internal sealed class CubeParticleWriter
                 var b = new StreamVertex(GlSpace.Point(Vector3.Transform(n * 0.5f + u * 0.5f - v * 0.5f, world)), Vector2.Zero, color);
                 var c = new StreamVertex(GlSpace.Point(Vector3.Transform(n * 0.5f + u * 0.5f + v * 0.5f, world)), Vector2.Zero, color);
                 var d = new StreamVertex(GlSpace.Point(Vector3.Transform(n * 0.5f - u * 0.5f + v * 0.5f, world)), Vector2.Zero, color);
-                StreamVertex.WriteQuad(output.Slice(written * 6, 6), a, b, c, d);
+                StreamVertex.WriteQuad(output.Slice(written * 4, 4), a, b, c, d);
                 written++;
             }
         }

@@ -7,7 +7,8 @@ namespace Engine.Raylib;
 /// <summary>
 /// Triangles written on the CPU each frame into one dynamic vertex buffer, cut into ranges that share a texture.
 /// A pass begins, appends (consecutive appends that fit the same texture extend one range), uploads once, then draws
-/// its ranges in order. One program draws every kind (sprite or distance-field text, by vertex), and blending is one
+/// its ranges in order. Draws are indexed, so a quad (every particle, trail segment, sprite and glyph) is four
+/// vertices rather than six: a software renderer shades every vertex it is sent, and the copy up is smaller. One program draws every kind (sprite or distance-field text, by vertex), and blending is one
 /// state for all: premultiplied "over", where an additive vertex writes alpha 0 and so adds (src + dst); a vertex
 /// without a texture draws plain colour whatever the range binds. So trails, sparks, soft dots, health bars and
 /// their numbers run on in one draw as long as they need at most one texture. Both the managed copy and the GPU
@@ -16,10 +17,17 @@ namespace Engine.Raylib;
 internal sealed unsafe class GeometryStream : IDisposable
 {
     private const int InitialVertices = 4096;
+    private const uint GL_TRIANGLES = 0x0004;
+    private const uint GL_UNSIGNED_INT = 0x1405;
 
     private readonly StreamShaders shaders;
     private readonly FrameStats stats;
     private StreamVertex[] vertices = new StreamVertex[InitialVertices];
+    private uint[] indices = new uint[InitialVertices * 3 / 2];
+    private int indexCount;
+    private uint ibo;
+    private int gpuIndexCapacity;
+    private readonly delegate* unmanaged<uint, int, uint, void*, void> drawElements = GlRenderer.DrawElements();
     private StreamRange[] ranges = new StreamRange[64];
     private Chunk[] chunks = new Chunk[64];
     private int chunkCount;
@@ -36,6 +44,8 @@ internal sealed unsafe class GeometryStream : IDisposable
         this.stats = stats;
         vao = Rlgl.LoadVertexArray();
         Allocate(InitialVertices);
+        AllocateIndices(indices.Length);
+        if (drawElements is null) Debug.LogError("glDrawElements was not found in the system's OpenGL library: no effects, UI or text will be drawn.");
     }
 
     public int VertexCount => vertexCount;
@@ -46,6 +56,7 @@ internal sealed unsafe class GeometryStream : IDisposable
     public void Begin()
     {
         vertexCount = 0;
+        indexCount = 0;
         rangeCount = 0;
         chunkCount = 0;
         mergeBlocked = false;
@@ -54,12 +65,47 @@ internal sealed unsafe class GeometryStream : IDisposable
     /// <summary>Ends the current range, so the next append starts a new one (something else draws in between).</summary>
     public void Break() => mergeBlocked = true;
 
-    /// <summary>Room for <paramref name="count"/> vertices (a multiple of three) drawn with this state; fill every one.</summary>
+    /// <summary>Room for <paramref name="count"/> vertices (a multiple of three) drawn as triangles with this state; fill every one.</summary>
     public Span<StreamVertex> Append(int count, uint texture, StreamProgram program, StreamBlend blend)
     {
         if (count <= 0) return Span<StreamVertex>.Empty;
+        var first = vertexCount;
+        var span = AppendVertices(count, count, texture, program, blend);
+        var output = indices.AsSpan(indexCount - count, count);
+        for (var i = 0; i < output.Length; i++) output[i] = (uint)(first + i);
+        return span;
+    }
+
+    /// <summary>
+    /// Room for <paramref name="quads"/> quads drawn with this state, four vertices each in turn round its edge
+    /// (a, b, c, d: drawn as the triangles a-b-c and a-c-d); fill every one.
+    /// </summary>
+    public Span<StreamVertex> AppendQuads(int quads, uint texture, StreamProgram program, StreamBlend blend)
+    {
+        if (quads <= 0) return Span<StreamVertex>.Empty;
+        var first = (uint)vertexCount;
+        var span = AppendVertices(quads * 4, quads * 6, texture, program, blend);
+        var output = indices.AsSpan(indexCount - quads * 6, quads * 6);
+        for (var q = 0; q < quads; q++)
+        {
+            var a = first + (uint)(q * 4);
+            var six = output.Slice(q * 6, 6);
+            six[0] = a;
+            six[1] = a + 1;
+            six[2] = a + 2;
+            six[3] = a;
+            six[4] = a + 2;
+            six[5] = a + 3;
+        }
+        return span;
+    }
+
+    private Span<StreamVertex> AppendVertices(int count, int indexTotal, uint texture, StreamProgram program, StreamBlend blend)
+    {
         if (vertexCount + count > vertices.Length)
             Array.Resize(ref vertices, Math.Max(vertices.Length * 2, vertexCount + count));
+        if (indexCount + indexTotal > indices.Length)
+            Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexTotal));
 
         // Plain white needs no texture: such vertices fit any range, and a range of them takes any texture.
         var untextured = program == StreamProgram.Sprite && texture == TextureCache.White;
@@ -67,12 +113,12 @@ internal sealed unsafe class GeometryStream : IDisposable
         if (rangeCount > 0 && !mergeBlocked && (untextured || last.Texture == texture || last.Texture == TextureCache.White))
         {
             if (!untextured) last.Texture = texture;
-            last.Count += count;
+            last.Count += indexTotal;
         }
         else
         {
             if (rangeCount == ranges.Length) Array.Resize(ref ranges, ranges.Length * 2);
-            ranges[rangeCount++] = new StreamRange(vertexCount, count, texture);
+            ranges[rangeCount++] = new StreamRange(indexCount, indexTotal, texture);
             mergeBlocked = false;
         }
         if (chunkCount == chunks.Length) Array.Resize(ref chunks, chunks.Length * 2);
@@ -81,6 +127,7 @@ internal sealed unsafe class GeometryStream : IDisposable
                 program == StreamProgram.DistanceText ? (byte)255 : (byte)0, 0));
         var span = vertices.AsSpan(vertexCount, count);
         vertexCount += count;
+        indexCount += indexTotal;
         return span;
     }
 
@@ -96,7 +143,9 @@ internal sealed unsafe class GeometryStream : IDisposable
             for (var i = chunk.First; i < end; i++) vertices[i].Mode = chunk.Mode;
         }
         if (vertexCount > gpuCapacity) Allocate(Math.Max(gpuCapacity * 2, vertexCount));
+        if (indexCount > gpuIndexCapacity) AllocateIndices(Math.Max(gpuIndexCapacity * 2, indexCount));
         fixed (StreamVertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, vertexCount * StreamVertex.Size, 0);
+        fixed (uint* data = indices) Rlgl.UpdateVertexBufferElements(ibo, data, indexCount * sizeof(uint), 0);
     }
 
     /// <summary>
@@ -105,7 +154,7 @@ internal sealed unsafe class GeometryStream : IDisposable
     /// </summary>
     public void Draw(int start, int end, in Matrix4x4 mvp)
     {
-        if (start >= end || !shaders.IsValid) return;
+        if (start >= end || !shaders.IsValid || drawElements is null) return;
         // Whatever Raylib has queued must reach the screen before these draws.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -118,7 +167,7 @@ internal sealed unsafe class GeometryStream : IDisposable
             ref readonly var range = ref ranges[i];
             Rlgl.EnableTexture(range.Texture);
             stats.Draw(new DrawPair(DrawKind.Stream, range.Texture, 0), range.Count / 3);
-            Rlgl.DrawVertexArray(range.First, range.Count);
+            drawElements(GL_TRIANGLES, range.Count, GL_UNSIGNED_INT, (void*)((nint)range.First * sizeof(uint)));
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
@@ -132,6 +181,16 @@ internal sealed unsafe class GeometryStream : IDisposable
     {
         Upload();
         Draw(0, rangeCount, mvp);
+    }
+
+    private void AllocateIndices(int capacity)
+    {
+        // The element buffer is part of the vertex array's state: bind the array first.
+        Rlgl.EnableVertexArray(vao);
+        if (ibo != 0) Rlgl.UnloadVertexBuffer(ibo);
+        ibo = Rlgl.LoadVertexBufferElement(null, capacity * sizeof(uint), true);
+        Rlgl.DisableVertexArray();
+        gpuIndexCapacity = capacity;
     }
 
     private void Allocate(int capacity)
@@ -154,11 +213,14 @@ internal sealed unsafe class GeometryStream : IDisposable
     public void Dispose()
     {
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
+        if (ibo != 0) Rlgl.UnloadVertexBuffer(ibo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         vbo = 0;
+        ibo = 0;
         vao = 0;
     }
 
+    /// <summary>A run of indices drawn with one texture.</summary>
     private struct StreamRange(int first, int count, uint texture)
     {
         public readonly int First = first;

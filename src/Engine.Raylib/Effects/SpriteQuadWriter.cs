@@ -31,6 +31,6 @@ internal static class SpriteQuadWriter
         var bottomRight = new StreamVertex(GlSpace.Point(corners[1]), uvs[1], color);
         var topRight = new StreamVertex(GlSpace.Point(corners[2]), uvs[2], color);
         var topLeft = new StreamVertex(GlSpace.Point(corners[3]), uvs[3], color);
-        StreamVertex.WriteQuad(stream.Append(6, texture, StreamProgram.Sprite, StreamBlend.Alpha), bottomLeft, bottomRight, topRight, topLeft);
+        StreamVertex.WriteQuad(stream.AppendQuads(1, texture, StreamProgram.Sprite, StreamBlend.Alpha), bottomLeft, bottomRight, topRight, topLeft);
     }
 }

@@ -30,14 +30,12 @@ internal struct StreamVertex
         Mode = default;
     }
 
-    /// <summary>Writes the quad a, b, c, d (in turn round its edge) into six vertices as the triangles a-b-c and a-c-d.</summary>
-    public static void WriteQuad(Span<StreamVertex> six, in StreamVertex a, in StreamVertex b, in StreamVertex c, in StreamVertex d)
+    /// <summary>Writes the quad a, b, c, d (in turn round its edge) into the four vertices of a stream quad.</summary>
+    public static void WriteQuad(Span<StreamVertex> four, in StreamVertex a, in StreamVertex b, in StreamVertex c, in StreamVertex d)
     {
-        six[0] = a;
-        six[1] = b;
-        six[2] = c;
-        six[3] = a;
-        six[4] = c;
-        six[5] = d;
+        four[3] = d;
+        four[0] = a;
+        four[1] = b;
+        four[2] = c;
     }
 }

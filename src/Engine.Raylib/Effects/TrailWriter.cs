@@ -32,7 +32,7 @@ internal sealed class TrailWriter
             edges[i] = side * (points[i].width * 0.5f);
         }
 
-        var output = stream.Append((n - 1) * 6, texture.Id, StreamProgram.Sprite, blend);
+        var output = stream.AppendQuads(n - 1, texture.Id, StreamProgram.Sprite, blend);
         var step = 1f / (n - 1);
         for (var i = 0; i + 1 < n; i++)
         {
@@ -43,7 +43,7 @@ internal sealed class TrailWriter
             var rightA = new StreamVertex(GlSpace.Point(a.position - edges[i]), texture.Uv(i * step, 0f), colorA);
             var leftB = new StreamVertex(GlSpace.Point(b.position + edges[i + 1]), texture.Uv((i + 1) * step, 1f), colorB);
             var rightB = new StreamVertex(GlSpace.Point(b.position - edges[i + 1]), texture.Uv((i + 1) * step, 0f), colorB);
-            StreamVertex.WriteQuad(output.Slice(i * 6, 6), leftA, rightA, rightB, leftB);
+            StreamVertex.WriteQuad(output.Slice(i * 4, 4), leftA, rightA, rightB, leftB);
         }
     }
 }

@@ -29,7 +29,7 @@ internal static class GlyphWriter
             if ((everyGlyph || g.Bold == bold) && face.Glyph(g.Codepoint).Width > 0f) count++;
         if (count == 0) return;
 
-        var output = stream.Append(count * 6, face.Atlas.Id, face.Program, StreamBlend.Alpha);
+        var output = stream.AppendQuads(count, face.Atlas.Id, face.Program, StreamBlend.Alpha);
         var scale = run.FontSize / face.PixelsPerEm;
         var atlasWidth = (float)face.Atlas.Width;
         var atlasHeight = (float)face.Atlas.Height;
@@ -46,7 +46,7 @@ internal static class GlyphWriter
             var uvMin = new Vector2(m.X / atlasWidth, m.Y / atlasHeight);
             var uvMax = new Vector2((m.X + m.Width) / atlasWidth, (m.Y + m.Height) / atlasHeight);
 
-            StreamVertex.WriteQuad(output.Slice(written * 6, 6),
+            StreamVertex.WriteQuad(output.Slice(written * 4, 4),
                 new StreamVertex(Place(run, left, top, toWorld), uvMin, g.Color),
                 new StreamVertex(Place(run, left, bottom, toWorld), new Vector2(uvMin.X, uvMax.Y), g.Color),
                 new StreamVertex(Place(run, right, bottom, toWorld), uvMax, g.Color),
