@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// <summary>
 /// Runs a world in a native window: portrait 540 x 960 by default, resizable, vsync, 4x multisampling where the
 /// renderer is a GPU (see <see cref="Multisampling"/>). Each frame: window state and the mouse go in, the world steps by the real time
-/// since the last frame, the live cameras are drawn, the frame is shown. The loop ends when the window is
+/// since the last frame, the frame drawn before is shown, the live cameras are drawn. The loop ends when the window is
 /// closed, when the game calls <see cref="Application.Quit"/> or after a set number of frames; then every
 /// behaviour hears that focus was lost (so the game saves), pending writes are waited for, and the window
 /// closes on <see cref="Dispose"/>. Escape does not close the window.
@@ -106,6 +106,10 @@ public sealed class DesktopHost : IDisposable
         var captured = false;
         long steadyStart = 0, steadyEnd = 0;
         SteadyFrames = 0;
+        // The frame drawn last time round is shown only after this one's step: on a software rasteriser its pixels
+        // are filled by the raster threads while the main thread steps the world, instead of the main thread
+        // waiting for them at the swap. What each frame shows is unchanged.
+        var drawnNotShown = false;
         while (!WindowShouldClose())
         {
             if (framesThisRun == WarmUpFrames) steadyStart = GC.GetAllocatedBytesForCurrentThread();
@@ -120,6 +124,12 @@ public sealed class DesktopHost : IDisposable
             Frame++;
             framesThisRun++;
 
+            if (drawnNotShown)
+            {
+                phase = Stopwatch.GetTimestamp();
+                RaylibRenderer.Present();
+                renderer.Stats.PresentMs = FrameStats.Since(phase);
+            }
             var lastFrame = World.App.quitRequested || (frameLimit > 0 && framesThisRun >= frameLimit);
             phase = Stopwatch.GetTimestamp();
             renderer.Draw(registry);
@@ -134,13 +144,13 @@ public sealed class DesktopHost : IDisposable
                 ScreenshotSaved = Screenshot.Save(ScreenshotPath);
                 captured = true;
             }
-            phase = Stopwatch.GetTimestamp();
-            RaylibRenderer.Present();
+            renderer.HandOff();
+            drawnNotShown = true;
             renderer.Stats.StepMs = stepMs;
             renderer.Stats.DrawMs = drawMs;
-            renderer.Stats.PresentMs = FrameStats.Since(phase);
             if (lastFrame) break;
         }
+        if (drawnNotShown) RaylibRenderer.Present();
         RunSeconds = clock.Elapsed.TotalSeconds - start;
         SteadyAllocatedBytes = SteadyFrames > 0 ? steadyEnd - steadyStart : 0;
 

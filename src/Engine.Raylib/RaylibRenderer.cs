@@ -109,6 +109,14 @@ internal sealed class RaylibRenderer : IDisposable
         DrawRectangleGradientV(0, 0, width, horizonRow, ToRaylib(camera.skyColorAtTopEdge), horizonColor);
     }
 
+    /// <summary>Hands the rest of the frame to a software rasteriser, so it fills pixels until the frame is shown.</summary>
+    public void HandOff()
+    {
+        var start = Stats.Mark();
+        handOff.HandOff();
+        Stats.Lap(FramePhase.Flush, start);
+    }
+
     /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>
     public static void Present() => EndDrawing();
 
