@@ -14,7 +14,14 @@ internal sealed class DesktopInput
 {
     private readonly World world;
     private readonly bool simulateNotch;
+    // Finding the window's monitor and its video mode asks the X server several times over (a few milliseconds a
+    // frame on a busy one), and the rate changes only when the window moves to another monitor: it is asked again
+    // when the size changes and otherwise once a second or so.
+    private const int RefreshPollInterval = 60;
     private bool held;
+    private int pollsSinceRefresh = RefreshPollInterval;
+    private int lastWidth = -1;
+    private int lastHeight = -1;
 
     public DesktopInput(World world, bool simulateNotch)
     {
@@ -43,6 +50,10 @@ internal sealed class DesktopInput
             if (simulateNotch) screen.safeArea = NotchSimulation.SafeArea(width, height);
         }
         screen.dpi = 96f * Math.Max(1f, GetWindowScaleDPI().X);
+        if (++pollsSinceRefresh < RefreshPollInterval && width == lastWidth && height == lastHeight) return;
+        pollsSinceRefresh = 0;
+        lastWidth = width;
+        lastHeight = height;
         var refresh = GetMonitorRefreshRate(GetCurrentMonitor());
         screen.refreshRate = refresh > 0 ? refresh : 60;
     }
