@@ -43,4 +43,16 @@ internal static class EffectBounds
         radius = (max - min).Length() * 0.5f + widest * 0.5f;
         return count >= 2;
     }
+
+    /// <summary>
+    /// A sphere about the same centre at least as large as <see cref="Of(TrailRenderer, out Vector3, out float)"/>'s,
+    /// without evaluating the width along the trail: what it culls, the exact one would too.
+    /// </summary>
+    public static bool Reach(TrailRenderer trail, out Vector3 center, out float radius)
+    {
+        var count = trail.GetReach(out var min, out var max, out var widthBound);
+        center = (min + max) * 0.5f;
+        radius = (max - min).Length() * 0.5f + widthBound * 0.5f;
+        return count >= 2;
+    }
 }

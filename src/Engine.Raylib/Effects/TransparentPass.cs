@@ -99,8 +99,10 @@ internal sealed class TransparentPass : IDisposable
         }
         foreach (var trail in effects.trails)
         {
-            // The trail's own bounds: a trail out of view never has its strip built.
-            if (!EffectBounds.Of(trail, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
+            // The trail's own bounds: a trail out of view never has its strip built, and one far out of view
+            // never has its width evaluated along it either.
+            if (!EffectBounds.Reach(trail, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
+            if (!EffectBounds.Of(trail, out center, out radius) || !view.Frustum.Intersects(center, radius)) continue;
             Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default, 0));
         }
     }

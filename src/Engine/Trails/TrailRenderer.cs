@@ -29,6 +29,7 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     private bool verticesStale;
     // The box around the strip, kept apart from the strip so a renderer can cull a trail without building it.
     private bool boundsStale;
+    private bool widestStale;
     private Vector3 boundsMin;
     private Vector3 boundsMax;
     private float boundsWidest;
@@ -110,11 +111,50 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     /// </summary>
     public int GetBounds(out Vector3 min, out Vector3 max, out float widest)
     {
-        EnsureBounds();
+        EnsureWidest();
         min = boundsMin;
         max = boundsMax;
         widest = boundsWidest;
         return boundsCount;
+    }
+
+    /// <summary>
+    /// The box around the drawn points as <see cref="GetBounds"/> gives it, and a width no drawn point exceeds
+    /// (nor, in size, goes below the negative of), found without evaluating the width curve point by point; returns
+    /// the number of points. Infinity when the curve gives no finite bound.
+    /// </summary>
+    public int GetReach(out Vector3 min, out Vector3 max, out float widthBound)
+    {
+        EnsureBounds();
+        min = boundsMin;
+        max = boundsMax;
+        widthBound = MathF.Abs(widthMultiplier) * (widthCurve is { } curve ? MagnitudeBound(curve) : 1f);
+        if (!float.IsFinite(widthBound)) widthBound = float.PositiveInfinity;
+        return boundsCount;
+    }
+
+    /// <summary>
+    /// No value of the curve is larger in size: on a Hermite segment the two value weights are in [0, 1] and sum to
+    /// 1, and each tangent weight stays within 4/27 of zero; a little more for rounding.
+    /// </summary>
+    private static float MagnitudeBound(AnimationCurve curve)
+    {
+        int n = curve.length;
+        float bound = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var key = curve[i];
+            bound = MathF.Max(bound, MathF.Abs(key.value));
+            if (i + 1 == n) break;
+            var next = curve[i + 1];
+            float m0 = key.outTangent, m1 = next.inTangent;
+            // A segment with an infinite tangent holds the left key's value.
+            if (float.IsInfinity(m0) || float.IsInfinity(m1)) continue;
+            float reach = MathF.Max(MathF.Abs(key.value), MathF.Abs(next.value)) + (MathF.Abs(m0) + MathF.Abs(m1)) * (next.time - key.time) * (4f / 27f);
+            if (float.IsNaN(reach)) return float.PositiveInfinity;
+            bound = MathF.Max(bound, reach);
+        }
+        return float.IsNaN(bound) ? float.PositiveInfinity : bound * 1.0001f + 1e-6f;
     }
 
     /// <summary>Removes every point; the trail grows again from where the object is next recorded.</summary>
@@ -175,34 +215,46 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     {
         if (!boundsStale) return;
         boundsStale = false;
+        widestStale = true;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        float widest = 0f;
         int count = 0;
         if (pointCount > 0)
         {
-            float life = MathF.Max(time, 1e-4f);
-            var curve = widthCurve;
             if (HeadDrawn)
             {
                 min = max = recordedPosition;
-                widest = MathF.Max(widest, WidthAt(curve, 0f));
                 count++;
             }
             for (int i = 0; i < pointCount; i++)
             {
-                int slot = Slot(i);
-                var position = points[slot];
+                var position = points[Slot(i)];
                 min = Vector3.Min(min, position);
                 max = Vector3.Max(max, position);
-                widest = MathF.Max(widest, WidthAt(curve, (float)(recordedAt - births[slot]) / life));
             }
             count += pointCount;
         }
         boundsMin = min;
         boundsMax = max;
-        boundsWidest = widest;
         boundsCount = count;
+    }
+
+    /// <summary>The widest drawn width, evaluated along the curve only when asked for (after the cheap cull).</summary>
+    private void EnsureWidest()
+    {
+        EnsureBounds();
+        if (!widestStale) return;
+        widestStale = false;
+        float widest = 0f;
+        if (pointCount > 0)
+        {
+            float life = MathF.Max(time, 1e-4f);
+            var curve = widthCurve;
+            if (HeadDrawn) widest = MathF.Max(widest, WidthAt(curve, 0f));
+            for (int i = 0; i < pointCount; i++)
+                widest = MathF.Max(widest, WidthAt(curve, (float)(recordedAt - births[Slot(i)]) / life));
+        }
+        boundsWidest = widest;
     }
 
     private float WidthAt(AnimationCurve? curve, float age01) => widthMultiplier * (curve?.Evaluate(age01) ?? 1f);

@@ -187,5 +187,32 @@ public sealed class TrailRendererTests : IDisposable
         Assert.Equal(expectedMin, min);
         Assert.Equal(expectedMax, max);
         Assert.Equal(expectedWidest, widest);
+        Assert.Equal(count, trail.GetReach(out var reachMin, out var reachMax, out _));
+        Assert.Equal(expectedMin, reachMin);
+        Assert.Equal(expectedMax, reachMax);
+    }
+
+    public static TheoryData<string, Keyframe[]> WidthCurves => new()
+    {
+        { "falling line", [new Keyframe(0f, 1f, 0f, -1f), new Keyframe(1f, 0f, -1f, 0f)] },
+        { "ease in and out", [new Keyframe(0f, 0.2f), new Keyframe(1f, 1f)] },
+        { "overshooting tangents", [new Keyframe(0f, 1f, 0f, 9f), new Keyframe(0.5f, 0.5f, -9f, -9f), new Keyframe(1f, 0f, 9f, 0f)] },
+        { "negative dip", [new Keyframe(0f, 0f, 0f, -6f), new Keyframe(1f, 0f, 6f, 0f)] },
+        { "stepped", [new Keyframe(0f, 2f, 0f, float.PositiveInfinity), new Keyframe(1f, 0.1f)] },
+        { "keys inside the life", [new Keyframe(0.3f, 0.5f, 0f, 4f), new Keyframe(0.6f, 1.5f, -4f, 0f)] },
+    };
+
+    /// <summary>The width bound a renderer culls with first must hold for every drawn point, whatever the curve does between its keys.</summary>
+    [Theory]
+    [MemberData(nameof(WidthCurves))]
+    public void WidthBound_HoldsForEveryDrawnPoint(string shape, Keyframe[] keys)
+    {
+        var trail = Make(0.5f);
+        trail.widthMultiplier = -0.7f; // a negative multiplier flips the strip but is as wide
+        trail.widthCurve = new AnimationCurve(keys);
+        Fly(trail, 40);
+        trail.GetReach(out _, out _, out var bound);
+        Assert.True(trail.positionCount > 20, shape);
+        foreach (var v in trail.trailVertices) Assert.True(MathF.Abs(v.width) <= bound, $"{shape}: width {v.width} over bound {bound}");
     }
 }
