@@ -136,13 +136,19 @@ internal sealed class RaylibRenderer : IDisposable
         batches.Begin();
         shadows.Clear();
         transparent.Begin();
-        foreach (var renderer in registry.Renderers)
+        // Culling reads the registry's side arrays; the renderer itself is touched only once it is in view.
+        var renderers = registry.Renderers;
+        var transforms = registry.RendererTransforms;
+        var cullData = registry.RendererCullData;
+        for (var i = 0; i < renderers.Length; i++)
         {
-            var world = renderer.transform.localToWorldMatrix;
-            var half = PrimitiveShapes.WorldHalfExtents(renderer.mesh, world);
+            var world = transforms[i].localToWorldMatrix;
+            var cull = cullData[i];
+            var half = PrimitiveShapes.WorldHalfExtents(cull.Mesh, world);
             var center = world.Translation;
-            if (renderer.castShadows) shadows.Add(basis.Frustum, center, half);
+            if (cull.CastShadows) shadows.Add(basis.Frustum, center, half);
             if (!basis.Frustum.Intersects(center, half.Length())) continue;
+            var renderer = renderers[i];
             var material = MaterialOf(renderer);
             var state = toon.StateOf(renderer, material);
             var level = LevelOf(renderer.mesh, world, center, half, basis);

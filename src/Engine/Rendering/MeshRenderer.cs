@@ -10,13 +10,23 @@ public sealed class MeshRenderer : Behaviour
     private bool ownsInstance;
     private RenderRegistry? registry;
     private MaterialPropertyBlock? overrides;
+    private PrimitiveMesh meshValue = PrimitiveMesh.Cube;
+    private bool castShadowsValue;
 
     internal int registryIndex = -1;
 
     /// <summary>Set once the backend has reported that this renderer has no material.</summary>
     internal bool reportedMissingMaterial;
 
-    public PrimitiveMesh mesh { get; set; } = PrimitiveMesh.Cube;
+    public PrimitiveMesh mesh
+    {
+        get => meshValue;
+        set
+        {
+            meshValue = value;
+            registry?.Refresh(this);
+        }
+    }
 
     /// <summary>
     /// The material as it is shared with other renderers. Setting it drops this renderer's own copy;
@@ -88,7 +98,15 @@ public sealed class MeshRenderer : Behaviour
         overrides is not null && overrides.TryGetFloat(id, out var value) ? value : current?.GetFloat(id) ?? 0f;
 
     /// <summary>Puts a soft dark disc on the ground (y = 0) under this renderer.</summary>
-    public bool castShadows { get; set; }
+    public bool castShadows
+    {
+        get => castShadowsValue;
+        set
+        {
+            castShadowsValue = value;
+            registry?.Refresh(this);
+        }
+    }
 
     private protected override void EngineEnable()
     {

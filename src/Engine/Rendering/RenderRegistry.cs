@@ -16,6 +16,10 @@ public sealed class RenderRegistry
     private static RenderRegistry? cachedRegistry;
 
     private MeshRenderer[] renderers = new MeshRenderer[256];
+    // What culling reads of every renderer, side by side with it: walking these arrays touches only each
+    // renderer's transform, not the renderer and its scene object too (a backend culls thousands a frame).
+    private Transform[] transforms = new Transform[256];
+    private RendererCullData[] cullData = new RendererCullData[256];
     private int count;
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
@@ -44,6 +48,12 @@ public sealed class RenderRegistry
     /// <summary>The live renderers, in no particular order.</summary>
     public ReadOnlySpan<MeshRenderer> Renderers => renderers.AsSpan(0, count);
 
+    /// <summary>The transform of each of <see cref="Renderers"/>, at the same index.</summary>
+    internal ReadOnlySpan<Transform> RendererTransforms => transforms.AsSpan(0, count);
+
+    /// <summary>The mesh and shadow flag of each of <see cref="Renderers"/>, at the same index.</summary>
+    internal ReadOnlySpan<RendererCullData> RendererCullData => cullData.AsSpan(0, count);
+
     /// <summary>The live sprite renderers, in no particular order (those without a live sprite draw nothing).</summary>
     public ReadOnlySpan<SpriteRenderer> SpriteRenderers => sprites.Span;
 
@@ -63,9 +73,24 @@ public sealed class RenderRegistry
     internal void Add(MeshRenderer renderer)
     {
         if (renderer.registryIndex >= 0) return;
-        if (count == renderers.Length) Array.Resize(ref renderers, renderers.Length * 2);
+        if (count == renderers.Length)
+        {
+            Array.Resize(ref renderers, renderers.Length * 2);
+            Array.Resize(ref transforms, renderers.Length);
+            Array.Resize(ref cullData, renderers.Length);
+        }
         renderer.registryIndex = count;
-        renderers[count++] = renderer;
+        renderers[count] = renderer;
+        transforms[count] = renderer.transform;
+        cullData[count++] = new RendererCullData(renderer.mesh, renderer.castShadows);
+    }
+
+    /// <summary>A live renderer's mesh or shadow flag changed.</summary>
+    internal void Refresh(MeshRenderer renderer)
+    {
+        var index = renderer.registryIndex;
+        if (index >= 0 && index < count && ReferenceEquals(renderers[index], renderer))
+            cullData[index] = new RendererCullData(renderer.mesh, renderer.castShadows);
     }
 
     internal void Remove(MeshRenderer renderer)
@@ -75,8 +100,11 @@ public sealed class RenderRegistry
         // Swap with the last: order does not matter to a renderer that batches anyway.
         var last = renderers[--count];
         renderers[index] = last;
+        transforms[index] = transforms[count];
+        cullData[index] = cullData[count];
         last.registryIndex = index;
         renderers[count] = null!;
+        transforms[count] = null!;
         renderer.registryIndex = -1;
     }
 
@@ -100,3 +128,6 @@ public sealed class RenderRegistry
         list.Insert(index, item);
     }
 }
+
+/// <summary>The parts of a mesh renderer that culling and shadows read, kept by the registry.</summary>
+internal readonly record struct RendererCullData(PrimitiveMesh Mesh, bool CastShadows);

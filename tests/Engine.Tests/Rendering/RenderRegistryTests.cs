@@ -43,6 +43,46 @@ public sealed class RenderRegistryTests : IDisposable
         Assert.Equal(4, RenderRegistry.Current.rendererCount);
     }
 
+    /// <summary>Culling reads each renderer's transform, mesh and shadow flag from arrays beside the list: they must follow every change.</summary>
+    [Fact]
+    public void CullingData_StaysBesideItsRenderer_ThroughRemovalsAndChanges()
+    {
+        var renderers = new MeshRenderer[6];
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            renderers[i] = new GameObject("r" + i).AddComponent<MeshRenderer>();
+            renderers[i].mesh = (PrimitiveMesh)(i % 4);
+            renderers[i].castShadows = i % 2 == 0;
+        }
+        AssertCullDataMatches();
+
+        // Removal from the middle moves the last renderer into the gap.
+        renderers[1].enabled = false;
+        EngineObject.Destroy(renderers[2].gameObject);
+        host.Step();
+        renderers[5].mesh = PrimitiveMesh.Capsule;
+        renderers[0].castShadows = false;
+        renderers[1].mesh = PrimitiveMesh.Sphere; // changed while not listed
+        AssertCullDataMatches();
+
+        renderers[1].enabled = true;
+        renderers[4].castShadows = true;
+        AssertCullDataMatches();
+        Assert.Equal(5, RenderRegistry.Current.rendererCount);
+    }
+
+    private static void AssertCullDataMatches()
+    {
+        var registry = RenderRegistry.Current;
+        var renderers = registry.Renderers;
+        Assert.Equal(renderers.Length, registry.RendererTransforms.Length);
+        for (var i = 0; i < renderers.Length; i++)
+        {
+            Assert.Same(renderers[i].transform, registry.RendererTransforms[i]);
+            Assert.Equal(new RendererCullData(renderers[i].mesh, renderers[i].castShadows), registry.RendererCullData[i]);
+        }
+    }
+
     [Fact]
     public void TemplatesAreNeverListed_TheirInstancesAre()
     {
