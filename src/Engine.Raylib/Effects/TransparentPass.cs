@@ -90,6 +90,8 @@ internal sealed class TransparentPass : IDisposable
     {
         foreach (var system in effects.particleSystems)
         {
+            // Most registered systems wait finished: the count alone says they draw nothing.
+            if (system.particleCount == 0) continue;
             var particles = system.particleVertices;
             if (particles.Length == 0) continue;
             var (center, radius) = EffectBounds.Of(particles);

@@ -206,6 +206,9 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
         headFollows = emitting;
         verticesStale = true;
         boundsStale = true;
+        // The box now, while the ring is in the cache: a renderer culling thousands of trails then reads only
+        // the trail itself, not its ring as well.
+        EnsureBounds();
     }
 
     /// <summary>Whether the strip starts at the object's own position, ahead of the newest recorded point.</summary>
