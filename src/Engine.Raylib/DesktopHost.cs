@@ -113,6 +113,10 @@ public sealed class DesktopHost : IDisposable
         while (!WindowShouldClose())
         {
             if (framesThisRun == WarmUpFrames) steadyStart = GC.GetAllocatedBytesForCurrentThread();
+            // The last swap polled the window before the frame was drawn; what came in while drawing is read now, so
+            // the step sees input as fresh as when the swap ended the frame. Only held states are read, so the
+            // second poll loses no press.
+            if (drawnNotShown) PollInputEvents();
             input.Poll();
             ApplyFrameRate();
             var now = clock.Elapsed.TotalSeconds;
