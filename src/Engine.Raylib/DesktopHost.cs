@@ -194,9 +194,11 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window; returns whether it was asked for multisampling.</summary>
     private static bool OpenWindow(int width, int height, string title, Multisampling multisampling)
     {
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException($"No window can be opened: {problem}.");
+        // Held open until the window has its own connection (see DisplayCheck).
+        using var check = DisplayCheck.Run();
+        if (check.Problem is { } problem) throw new InvalidOperationException($"No window can be opened: {problem}.");
         SetTraceLogLevel(TraceLogLevel.Warning);
-        var multisampled = WantsMultisampling(multisampling);
+        var multisampled = WantsMultisampling(multisampling, check.Display);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
         InitWindow(width, height, title);
@@ -212,10 +214,10 @@ public sealed class DesktopHost : IDisposable
     /// pixel for edges that such a display rarely needs, so Auto leaves it off there; a GPU, or a renderer that
     /// cannot be probed, keeps it.
     /// </summary>
-    private static bool WantsMultisampling(Multisampling multisampling)
+    private static bool WantsMultisampling(Multisampling multisampling, nint display)
     {
         if (multisampling != Multisampling.Auto) return multisampling == Multisampling.On;
-        var renderer = GlRenderer.Probe();
+        var renderer = GlRenderer.Probe(display);
         if (!GlRenderer.IsSoftware(renderer)) return true;
         Debug.Log($"OpenGL draws on the CPU here ({renderer}): no multisampling.");
         return false;

@@ -53,27 +53,19 @@ internal static unsafe class GlRenderer
         : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
         : "libGL.so.1";
 
-    /// <summary>The renderer's name as GLX reports it for the default screen, or null where it cannot be found.</summary>
-    public static string? Probe()
+    /// <summary>
+    /// The renderer's name as GLX reports it for the default screen of <paramref name="display"/> (an open X
+    /// connection, left open), or null where it cannot be found.
+    /// </summary>
+    public static string? Probe(nint display)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        if (display == 0 || (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())) return null;
         if (!NativeLibrary.TryLoad("libX11.so.6", out var x11) || !NativeLibrary.TryLoad("libGL.so.1", out var gl)) return null;
         try
         {
-            var openDisplay = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(x11, "XOpenDisplay");
-            var closeDisplay = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XCloseDisplay");
             var defaultScreen = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(x11, "XDefaultScreen");
             var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(x11, "XFree");
-            var display = openDisplay(null);
-            if (display == 0) return null;
-            try
-            {
-                return Query(gl, display, defaultScreen(display), free);
-            }
-            finally
-            {
-                closeDisplay(display);
-            }
+            return Query(gl, display, defaultScreen(display), free);
         }
         catch (EntryPointNotFoundException)
         {
