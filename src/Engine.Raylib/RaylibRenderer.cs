@@ -110,12 +110,8 @@ internal sealed class RaylibRenderer : IDisposable
     }
 
     /// <summary>Hands the rest of the frame to a software rasteriser, so it fills pixels until the frame is shown.</summary>
-    public void HandOff()
-    {
-        var start = Stats.Mark();
-        handOff.HandOff();
-        Stats.Lap(FramePhase.Flush, start);
-    }
+    /// <remarks>The hand-off times itself as <see cref="FramePhase.Flush"/>.</remarks>
+    public void HandOff() => handOff.HandOff();
 
     /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>
     public static void Present() => EndDrawing();
