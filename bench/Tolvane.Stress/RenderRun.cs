@@ -50,6 +50,7 @@ internal static class RenderRun
         private double[] pairs = [];
         private double[] triangles = [];
         private double[] stepMs = [];
+        private double[] settleMs = [];
         private double[] drawMs = [];
         private double[] presentMs = [];
         // One column per phase of the drawing, frame by frame.
@@ -72,6 +73,7 @@ internal static class RenderRun
                 pairs = new double[frames];
                 triangles = new double[frames];
                 stepMs = new double[frames];
+                settleMs = new double[frames];
                 drawMs = new double[frames];
                 presentMs = new double[frames];
                 phaseMs = new double[(int)FramePhase.Count][];
@@ -96,6 +98,7 @@ internal static class RenderRun
                 pairs[recorded] = stats.MeshMaterialPairs;
                 triangles[recorded] = stats.Triangles;
                 stepMs[recorded] = stats.StepMs;
+                settleMs[recorded] = stats.SettleMs;
                 drawMs[recorded] = stats.DrawMs;
                 presentMs[recorded] = stats.PresentMs;
                 for (int p = 0; p < phaseMs.Length; p++) phaseMs[p][recorded] = stats.PhaseMs((FramePhase)p);
@@ -129,7 +132,7 @@ internal static class RenderRun
                 $"\"multisampled\": {(multisampled ? "true" : "false")}, " +
                 $"\"fps\": {(seconds > 0 ? recorded / seconds : 0):0.0}, \"frame_ms_median\": {P(intervals, 0.5):0.00}, \"frame_ms_p95\": {P(intervals, 0.95):0.00}, " +
                 $"\"frame_ms_p99\": {P(intervals, 0.99):0.00}, \"frame_ms_max\": {P(intervals, 1.0):0.00}, " +
-                $"\"step_ms_median\": {P(stepMs, 0.5):0.00}, \"draw_ms_median\": {P(drawMs, 0.5):0.00}, \"present_ms_median\": {P(presentMs, 0.5):0.00}, " +
+                $"\"step_ms_median\": {P(stepMs, 0.5):0.00}, \"settle_ms_median\": {P(settleMs, 0.5):0.00}, \"draw_ms_median\": {P(drawMs, 0.5):0.00}, \"present_ms_median\": {P(presentMs, 0.5):0.00}, " +
                 $"\"gather_ms_median\": {PhaseP(FramePhase.Gather):0.00}, \"opaque_ms_median\": {PhaseP(FramePhase.Opaque):0.00}, " +
                 $"\"shadows_ms_median\": {PhaseP(FramePhase.Shadows):0.00}, \"transparent_ms_median\": {PhaseP(FramePhase.Transparent):0.00}, " +
                 $"\"ui_ms_median\": {PhaseP(FramePhase.Ui):0.00}, \"flush_ms_median\": {PhaseP(FramePhase.Flush):0.00}, " +

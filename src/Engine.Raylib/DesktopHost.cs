@@ -8,8 +8,10 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a native window: portrait 540 x 960 by default, resizable, vsync, 4x multisampling where the
-/// renderer is a GPU (see <see cref="Multisampling"/>). Each frame: window state and the mouse go in, the world steps by the real time
-/// since the last frame, the frame drawn before is shown, the live cameras are drawn. The loop ends when the window is
+/// renderer is a GPU (see <see cref="Multisampling"/>). Each frame: window state and the mouse go in; the world steps by
+/// the real time since the last frame, on a thread of its own, while the frame prepared before is drawn here; then
+/// the live cameras' views are read from the world for drawing next time, and the frame drawn is shown. A frame shows
+/// the world as its step left it, on screen after the next step. The loop ends when the window is
 /// closed, when the game calls <see cref="Application.Quit"/> or after a set number of frames; then every
 /// behaviour hears that focus was lost (so the game saves), pending writes are waited for, and the window
 /// closes on <see cref="Dispose"/>. Escape does not close the window.
@@ -28,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopInput input;
     private readonly RenderRegistry registry;
     private readonly AudioOutput? audio;
+    private readonly StepThread steps;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private int appliedFrameRate = int.MinValue;
     private bool disposed;
@@ -62,6 +65,8 @@ public sealed class DesktopHost : IDisposable
         audio = AudioOutput.Open();
         input = new DesktopInput(World, options.SimulateNotch);
         input.Poll();
+        var settled = registry;
+        steps = new StepThread(World, () => WorldSettling.Settle(settled));
     }
 
     public World World { get; }
@@ -87,7 +92,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Frames of the last <see cref="Run"/> after the warm-up (the first <see cref="WarmUpFrames"/>).</summary>
     public int SteadyFrames { get; private set; }
 
-    /// <summary>Bytes the main thread allocated during the steady frames of the last <see cref="Run"/> (a screenshot excluded).</summary>
+    /// <summary>Bytes allocated (on the main thread and the step's) during the steady frames of the last <see cref="Run"/> (a screenshot excluded).</summary>
     public long SteadyAllocatedBytes { get; private set; }
 
     /// <summary>Frames at the start of a run that are not counted as steady: scene start, first draws, JIT.</summary>
@@ -105,56 +110,62 @@ public sealed class DesktopHost : IDisposable
         var framesThisRun = 0;
         var captured = false;
         long steadyStart = 0, steadyEnd = 0;
+        double prepareMs = 0;
         SteadyFrames = 0;
-        // The frame drawn last time round is shown only after this one's step: on a software rasteriser its pixels
-        // are filled by the raster threads while the main thread steps the world, instead of the main thread
-        // waiting for them at the swap. What each frame shows is unchanged.
-        var drawnNotShown = false;
         while (!WindowShouldClose())
         {
-            if (framesThisRun == WarmUpFrames) steadyStart = GC.GetAllocatedBytesForCurrentThread();
-            // The last swap polled the window before the frame was drawn; what came in while drawing is read now, so
-            // the step sees input as fresh as when the swap ended the frame. Only held states are read, so the
-            // second poll loses no press.
-            if (drawnNotShown) PollInputEvents();
+            if (framesThisRun == WarmUpFrames) steadyStart = AllocatedBytes();
             input.Poll();
             ApplyFrameRate();
             var now = clock.Elapsed.TotalSeconds;
+            // The world steps on its own thread while the frame prepared last time round goes to the GL here: a
+            // software rasteriser bins its triangles on this thread, which then costs the step nothing.
+            steps.Begin((float)(now - last));
             var phase = Stopwatch.GetTimestamp();
-            World.Step((float)(now - last));
-            var stepMs = FrameStats.Since(phase);
+            if (renderer.IsPrepared)
+            {
+                renderer.Submit();
+                renderer.HandOff();
+            }
+            var submitMs = FrameStats.Since(phase);
+            steps.Wait();
             audio?.Pump();
             last = now;
             Frame++;
             framesThisRun++;
+            // The figures of the frame submitted just now, with this step and this frame's present to come.
+            renderer.Stats.StepMs = steps.LastStepMs;
+            renderer.Stats.SettleMs = steps.LastAfterStepMs;
+            renderer.Stats.DrawMs = prepareMs + submitMs;
+            renderer.Stats.EndFrame();
 
-            if (drawnNotShown)
-            {
-                phase = Stopwatch.GetTimestamp();
-                RaylibRenderer.Present();
-                renderer.Stats.PresentMs = FrameStats.Since(phase);
-            }
             var lastFrame = World.App.quitRequested || (frameLimit > 0 && framesThisRun >= frameLimit);
             phase = Stopwatch.GetTimestamp();
-            renderer.Draw(registry);
-            var drawMs = FrameStats.Since(phase);
+            renderer.Prepare(registry);
+            prepareMs = FrameStats.Since(phase);
             if (framesThisRun > WarmUpFrames)
             {
                 SteadyFrames++;
-                steadyEnd = GC.GetAllocatedBytesForCurrentThread();
+                steadyEnd = AllocatedBytes();
             }
-            if (lastFrame && ScreenshotPath is not null)
+            if (lastFrame)
             {
-                ScreenshotSaved = Screenshot.Save(ScreenshotPath);
-                captured = true;
+                renderer.Submit();
+                if (ScreenshotPath is not null)
+                {
+                    ScreenshotSaved = Screenshot.Save(ScreenshotPath);
+                    captured = true;
+                }
+                renderer.HandOff();
             }
-            renderer.HandOff();
-            drawnNotShown = true;
-            renderer.Stats.StepMs = stepMs;
-            renderer.Stats.DrawMs = drawMs;
+            // The frame before is shown now, after its raster threads had this frame's preparing to fill it;
+            // the swap polls the window, so the next step reads input that fresh.
+            phase = Stopwatch.GetTimestamp();
+            if (renderer.ShowDrawn()) renderer.Stats.PresentMs = FrameStats.Since(phase);
             if (lastFrame) break;
         }
-        if (drawnNotShown) RaylibRenderer.Present();
+        if (renderer.IsPrepared) renderer.Submit();
+        renderer.ShowDrawn();
         RunSeconds = clock.Elapsed.TotalSeconds - start;
         SteadyAllocatedBytes = SteadyFrames > 0 ? steadyEnd - steadyStart : 0;
 
@@ -163,10 +174,13 @@ public sealed class DesktopHost : IDisposable
         {
             renderer.Draw(registry);
             ScreenshotSaved = Screenshot.Save(ScreenshotPath);
-            RaylibRenderer.Present();
+            renderer.ShowDrawn();
         }
         Shutdown();
     }
+
+    /// <summary>Bytes allocated by this thread and the step's thread.</summary>
+    private long AllocatedBytes() => GC.GetAllocatedBytesForCurrentThread() + steps.AllocatedBytes;
 
     /// <summary>What quitting means: focus is lost (so the game saves), then pending writes finish.</summary>
     private void Shutdown()
@@ -227,6 +241,7 @@ public sealed class DesktopHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        steps.Dispose();
         World.Routines.Clear();
         audio?.Dispose();
         renderer.Dispose();

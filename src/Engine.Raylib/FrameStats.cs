@@ -28,8 +28,13 @@ public sealed class FrameStats
     /// <summary>Triangles sent in the last frame (culled or not).</summary>
     public long Triangles { get; private set; }
 
-    /// <summary>Milliseconds of the last frame's world step, drawing (commands issued) and presenting (swap, waiting on the GL).</summary>
+    /// <summary>
+    /// Milliseconds of the last frame's world step (on its own thread), the settling after it there (world matrices and
+    /// the UI list brought up to date for drawing), drawing on the main thread (preparing the frame and submitting the
+    /// one before) and presenting (swap, waiting on the GL).
+    /// </summary>
     public double StepMs { get; internal set; }
+    public double SettleMs { get; internal set; }
     public double DrawMs { get; internal set; }
     public double PresentMs { get; internal set; }
 

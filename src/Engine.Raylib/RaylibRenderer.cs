@@ -13,6 +13,14 @@ namespace Engine.Raylib;
 /// meshes, particles, trails, back to front) and the world-space canvases. After every camera the screen-space
 /// canvases go on top. The first camera clears to its background colour; later ones clear only depth. Steady frames
 /// allocate nothing: batches, matrix arrays, vertex streams and the camera list are reused.
+/// <para>
+/// A frame is drawn in two halves. <see cref="Prepare"/> reads the world into the renderer's own buffers (what each
+/// camera sees, batched; the see-through items, ordered and written; the UI's geometry) and <see cref="Submit"/>
+/// sends them to the GL, reading nothing of the world, so the host can step the next frame while the GL takes this
+/// one. With several cameras, every camera but the last is submitted as it is prepared (their buffers are shared);
+/// the last one and the overlay wait for <see cref="Submit"/>. The frame before is shown by <see cref="ShowDrawn"/>,
+/// at the latest before anything of this frame is drawn.
+/// </para>
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -31,6 +39,13 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly InstanceStream instances = new();
     private readonly RasterHandOff handOff;
     private Camera[] cameraOrder = new Camera[4];
+    // The prepared camera waiting for Submit, if any.
+    private PreparedView pending;
+    private bool hasPending;
+    private bool prepared;
+    private bool begun;
+    private bool noCamera;
+    private bool drawnNotShown;
 
     public RaylibRenderer()
     {
@@ -52,41 +67,83 @@ internal sealed class RaylibRenderer : IDisposable
     /// <summary>The font text is drawn with; the host makes it the world's default so layout uses its metrics.</summary>
     public DesktopFont Font { get; }
 
-    /// <summary>Starts the frame and draws every camera's view. <see cref="Present"/> shows it.</summary>
+    /// <summary>Whether a frame is prepared and not yet submitted.</summary>
+    public bool IsPrepared => prepared;
+
+    /// <summary>Prepares and submits a frame at once.</summary>
     public void Draw(RenderRegistry registry)
     {
-        BeginDrawing();
+        Prepare(registry);
+        Submit();
+    }
+
+    /// <summary>
+    /// Reads the world into this frame's buffers; the world must not change until it returns. Afterwards the world
+    /// may step on while <see cref="Submit"/> draws what was read.
+    /// </summary>
+    public void Prepare(RenderRegistry registry)
+    {
+        if (prepared) Submit();
+        prepared = true;
+        begun = false;
+        hasPending = false;
         var uiList = UiDrawList.current;
         var effects = EffectsRegistry.Current;
         var cameraCount = SortCameras(registry);
+        noCamera = cameraCount == 0;
         instances.Begin();
-        if (cameraCount == 0) ClearBackground(NoCameraColor);
         for (var i = 0; i < cameraCount; i++)
         {
-            var camera = cameraOrder[i];
-            if (i == 0)
-            {
-                ClearBackground(ToRaylib(camera.backgroundColor));
-                DrawSky(camera, Stats);
-            }
-            else
-            {
-                // Depth only: the colour mask keeps what the cameras before drew.
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-            }
-            DrawView(camera, registry, effects, uiList);
+            // The views share one set of buffers: an earlier camera is drawn before the next is prepared.
+            if (hasPending) SubmitView(pending);
+            pending = PrepareView(cameraOrder[i], i == 0, registry, effects, uiList);
+            hasPending = true;
         }
         Array.Clear(cameraOrder, 0, cameraCount);
-        streamShaders.SetHaze(Vector3.Zero, Haze.None);
         // The size the UI was laid out for this frame: the framebuffer's, as the input poll read it.
         var overlayStart = Stats.Mark();
-        ui.DrawOverlay(uiList, Screen.width, Screen.height);
+        ui.PrepareOverlay(uiList, Screen.width, Screen.height);
         Stats.Lap(FramePhase.Ui, overlayStart);
         batches.EndFrame();
+    }
+
+    /// <summary>Draws the prepared frame (the frame before is shown first if it is not yet); reads nothing of the world.</summary>
+    public void Submit()
+    {
+        if (!prepared) return;
+        prepared = false;
+        BeginFrame();
+        if (noCamera) ClearBackground(NoCameraColor);
+        if (hasPending)
+        {
+            SubmitView(pending);
+            hasPending = false;
+            pending = default;
+        }
+        streamShaders.SetHaze(Vector3.Zero, Haze.None);
+        var overlayStart = Stats.Mark();
+        ui.SubmitOverlay();
+        Stats.Lap(FramePhase.Ui, overlayStart);
         textures.EndFrame();
-        Stats.EndFrame();
+        drawnNotShown = true;
+    }
+
+    /// <summary>Shows the frame drawn last, if it is not shown yet; returns whether there was one.</summary>
+    public bool ShowDrawn()
+    {
+        if (!drawnNotShown) return false;
+        drawnNotShown = false;
+        EndDrawing();
+        return true;
+    }
+
+    /// <summary>Starts drawing this frame into the window, once: the frame drawn before is shown first.</summary>
+    private void BeginFrame()
+    {
+        if (begun) return;
+        begun = true;
+        ShowDrawn();
+        BeginDrawing();
     }
 
     /// <summary>
@@ -95,38 +152,38 @@ internal sealed class RaylibRenderer : IDisposable
     /// the horizon line; below it the background colour shows in any gap the ground leaves. A view that lies
     /// wholly below the horizon draws no sky quad.
     /// </summary>
-    private static void DrawSky(Camera camera, FrameStats stats)
+    private static void DrawSky(in PreparedView view, FrameStats stats)
     {
-        if (!camera.hasSkyGradient) return;
-        int width = GetRenderWidth();
-        int height = GetRenderHeight();
-        float horizon = camera.horizonViewportY;
-        if (horizon >= 1f) return;
-        var horizonColor = ToRaylib(camera.skyHorizonColor);
-        int horizonRow = horizon <= 0f ? height : (int)MathF.Round((1f - horizon) * height);
-        if (horizonRow <= 0) return;
+        if (view.SkyRows <= 0) return;
         stats.Draw(new DrawPair(DrawKind.Sky, 0, 0), 2);
-        DrawRectangleGradientV(0, 0, width, horizonRow, ToRaylib(camera.skyColorAtTopEdge), horizonColor);
+        DrawRectangleGradientV(0, 0, view.SkyWidth, view.SkyRows, view.SkyTop, view.SkyHorizon);
     }
 
     /// <summary>Hands the rest of the frame to a software rasteriser, so it fills pixels until the frame is shown.</summary>
     /// <remarks>The hand-off times itself as <see cref="FramePhase.Flush"/>.</remarks>
     public void HandOff() => handOff.HandOff();
 
-    /// <summary>Ends the frame: swaps the drawn image onto the window and polls window events.</summary>
-    public static void Present() => EndDrawing();
-
-    private void DrawView(Camera camera, RenderRegistry registry, EffectsRegistry effects, UiDrawList uiList)
+    /// <summary>Culls and batches what a camera sees, writes its see-through items and world-space UI.</summary>
+    private PreparedView PrepareView(Camera camera, bool first, RenderRegistry registry, EffectsRegistry effects, UiDrawList uiList)
     {
-        if (!toon.Program.IsValid) return;
+        var view = new PreparedView { First = first, Valid = toon.Program.IsValid, Background = ToRaylib(camera.backgroundColor) };
+        if (first) ReadSky(camera, ref view);
+        if (!view.Valid) return view;
         var t = camera.transform;
         var position = t.position;
-        var view = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + t.forward), GlSpace.Point(t.up),
+        view.Camera = new Camera3D(GlSpace.Point(position), GlSpace.Point(position + t.forward), GlSpace.Point(t.up),
             camera.fieldOfView, CameraProjection.Perspective);
         // Nothing past the end of the haze shows, so the far plane comes in to it (and depth gets finer).
-        Rlgl.SetClipPlanes(camera.nearClipPlane, camera.drawDistance);
-        BeginMode3D(view);
-        var basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), GetRenderHeight());
+        view.Near = camera.nearClipPlane;
+        view.Far = camera.drawDistance;
+        // The view's matrices as the 3D mode makes them (it only sets matrices and state; nothing is drawn).
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        BeginMode3D(view.Camera);
+        view.Basis = new ViewBasis(camera, Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()), GetRenderHeight());
+        EndMode3D();
+        ref readonly var basis = ref view.Basis;
+        view.Haze = Haze.Of(camera);
+        (view.LightDirection, view.LightColor) = LightOf(registry);
 
         var phase = Stats.Mark();
         batches.Begin();
@@ -148,12 +205,56 @@ internal sealed class RaylibRenderer : IDisposable
             var material = MaterialOf(renderer);
             var state = toon.StateOf(renderer, material);
             var level = LevelOf(renderer.mesh, world, center, half, basis);
-            if (TransparentPass.IsSeeThrough(state.Albedo.a)) transparent.AddMesh(renderer, material, state.Albedo.a, world, level, basis);
+            if (TransparentPass.IsSeeThrough(state.Albedo.a)) transparent.AddMesh(renderer, material, state, world, level, basis);
             else batches.Add(state, renderer.mesh, level, GlSpace.Model(world));
         }
         batches.Sort();
         phase = Stats.Lap(FramePhase.Gather, phase);
+        transparent.Prepare(effects, registry.SpriteRenderers, basis, view.LightDirection, view.LightColor);
+        phase = Stats.Lap(FramePhase.Transparent, phase);
+        ui.PrepareWorld(uiList);
+        Stats.Lap(FramePhase.Ui, phase);
+        return view;
+    }
 
+    /// <summary>Reads the first camera's sky gradient for the framebuffer as it is now.</summary>
+    private static void ReadSky(Camera camera, ref PreparedView view)
+    {
+        if (!camera.hasSkyGradient) return;
+        int width = GetRenderWidth();
+        int height = GetRenderHeight();
+        float horizon = camera.horizonViewportY;
+        if (horizon >= 1f) return;
+        int horizonRow = horizon <= 0f ? height : (int)MathF.Round((1f - horizon) * height);
+        if (horizonRow <= 0) return;
+        view.SkyWidth = width;
+        view.SkyRows = horizonRow;
+        view.SkyTop = ToRaylib(camera.skyColorAtTopEdge);
+        view.SkyHorizon = ToRaylib(camera.skyHorizonColor);
+    }
+
+    /// <summary>Draws a prepared camera: its opaque batches, shadows, see-through pass and world-space UI.</summary>
+    private void SubmitView(in PreparedView view)
+    {
+        BeginFrame();
+        if (view.First)
+        {
+            ClearBackground(view.Background);
+            DrawSky(view, Stats);
+        }
+        else
+        {
+            // Depth only: the colour mask keeps what the cameras before drew.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        if (!view.Valid) return;
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        BeginMode3D(view.Camera);
+        ref readonly var basis = ref view.Basis;
+
+        var phase = Stats.Mark();
         // Every opaque instance goes up in one upload; the program stays bound for the whole pass.
         for (var i = 0; i < batches.Count; i++)
         {
@@ -162,9 +263,8 @@ internal sealed class RaylibRenderer : IDisposable
         }
         instances.Upload();
         toon.Program.Bind(basis.ViewProjection);
-        var haze = Haze.Of(camera);
-        var (lightDirection, lightColor) = SetLight(registry, view.Position, haze);
-        streamShaders.SetHaze(view.Position, haze);
+        toon.SetScene(view.LightDirection, view.LightColor, view.Camera.Position, view.Haze);
+        streamShaders.SetHaze(view.Camera.Position, view.Haze);
         var stateSet = false;
         ToonState current = default;
         for (var i = 0; i < batches.Count; i++)
@@ -188,9 +288,9 @@ internal sealed class RaylibRenderer : IDisposable
         phase = Stats.Lap(FramePhase.Shadows, phase);
         handOff.HandOff();
         phase = Stats.Mark();
-        transparent.Draw(effects, registry.SpriteRenderers, basis, lightDirection, lightColor);
+        transparent.Submit(basis);
         phase = Stats.Lap(FramePhase.Transparent, phase);
-        ui.DrawWorld(uiList, basis.ViewProjection);
+        ui.SubmitWorld(basis.ViewProjection);
         EndMode3D();
         Stats.Lap(FramePhase.Ui, phase);
         handOff.HandOff();
@@ -220,15 +320,13 @@ internal sealed class RaylibRenderer : IDisposable
         handOff.Drew(triangles);
     }
 
-    /// <summary>Gives the toon shader the scene's light; returns it (GL direction, colour) for the effects that are lit.</summary>
-    private (Vector3 Direction, Vector3 Color) SetLight(RenderRegistry registry, Vector3 glEye, in Haze haze)
+    /// <summary>The scene's light as the shaders take it: GL direction and colour.</summary>
+    private static (Vector3 Direction, Vector3 Color) LightOf(RenderRegistry registry)
     {
         var light = registry.mainLight;
         var direction = light is null ? Light.DefaultDirection : light.direction;
         var color = light is null ? Vector3.One : new Vector3(light.color.r, light.color.g, light.color.b) * light.intensity;
-        var glDirection = Vector3.Normalize(GlSpace.Point(direction));
-        toon.SetScene(glDirection, color, glEye, haze);
-        return (glDirection, color);
+        return (Vector3.Normalize(GlSpace.Point(direction)), color);
     }
 
     private Material MaterialOf(MeshRenderer renderer)
@@ -273,6 +371,25 @@ internal sealed class RaylibRenderer : IDisposable
     private static RlColor ToRaylib(Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+
+    /// <summary>One camera's view as read from the world, for drawing later.</summary>
+    private struct PreparedView
+    {
+        public bool First;
+        public bool Valid;
+        public RlColor Background;
+        public int SkyWidth;
+        public int SkyRows;
+        public RlColor SkyTop;
+        public RlColor SkyHorizon;
+        public Camera3D Camera;
+        public float Near;
+        public float Far;
+        public ViewBasis Basis;
+        public Haze Haze;
+        public Vector3 LightDirection;
+        public Vector3 LightColor;
+    }
 
     public void Dispose()
     {

@@ -53,9 +53,6 @@ internal sealed class ToonShader : IDisposable
     /// <summary>What <paramref name="renderer"/> draws with: its property block over <paramref name="material"/>.</summary>
     public ToonState StateOf(MeshRenderer renderer, Material material) => ToonState.Of(material, OverridesOf(renderer));
 
-    /// <summary>Sets the uniforms of <paramref name="renderer"/>'s state.</summary>
-    public void SetRenderer(MeshRenderer renderer, Material material) => Set(StateOf(renderer, material));
-
     public void Set(in ToonState state)
     {
         Program.Set(albedo, state.Albedo);

@@ -35,10 +35,12 @@ internal sealed class MeshParticleDrawer : IDisposable
         shader.Set(lightColor, color);
     }
 
-    public void Draw(ParticleSystem system, PrimitiveMesh kind, Mesh mesh, StreamBlend blend, InstanceStream instances, in ViewBasis view)
+    /// <summary>Writes the system's particles as instances (back to front when alpha blended); returns the first, and their count.</summary>
+    public int Prepare(ParticleSystem system, StreamBlend blend, InstanceStream instances, in ViewBasis view, out int count)
     {
         var particles = system.particleVertices;
-        if (particles.Length == 0 || !shader.IsValid) return;
+        count = 0;
+        if (particles.Length == 0 || !shader.IsValid) return 0;
         if (transforms.Length < particles.Length) transforms = new Matrix4x4[particles.Length * 2];
         var sorted = blend == StreamBlend.Alpha ? order.BackToFront(particles, view) : default;
         for (var i = 0; i < particles.Length; i++)
@@ -52,11 +54,18 @@ internal sealed class MeshParticleDrawer : IDisposable
             m.M44 = p.color.a;
             transforms[i] = m;
         }
-        var first = instances.Append(transforms.AsSpan(0, particles.Length));
+        count = particles.Length;
+        return instances.Append(transforms.AsSpan(0, count));
+    }
+
+    /// <summary>Draws <paramref name="count"/> prepared instances of <paramref name="mesh"/> from <paramref name="first"/>.</summary>
+    public void Draw(PrimitiveMesh kind, Mesh mesh, StreamBlend blend, InstanceStream instances, int first, int count, in ViewBasis view)
+    {
+        if (count == 0 || !shader.IsValid) return;
         Rlgl.SetBlendMode(blend == StreamBlend.Additive ? BlendMode.AddColors : BlendMode.AlphaPremultiply);
-        stats.Draw(new DrawPair(DrawKind.MeshParticles, (long)blend, (int)kind), (long)mesh.TriangleCount * particles.Length);
+        stats.Draw(new DrawPair(DrawKind.MeshParticles, (long)blend, (int)kind), (long)mesh.TriangleCount * count);
         shader.Bind(view.ViewProjection);
-        instances.Draw(mesh, shader.InstanceLocation, first, particles.Length);
+        instances.Draw(mesh, shader.InstanceLocation, first, count);
         Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
     }

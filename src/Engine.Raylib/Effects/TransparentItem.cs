@@ -14,7 +14,7 @@ internal enum TransparentKind : byte
 
 /// <summary>
 /// One thing of the transparent pass, with what orders it: sorting order, then depth (farthest first). A mesh carries
-/// its world transform and level of detail.
+/// its world transform, level of detail and toon state.
 /// </summary>
 internal readonly record struct TransparentItem(TransparentKind Kind, Component Target, Material? Material, int Order, float Depth,
-    Matrix4x4 GlTransform, int Level);
+    Matrix4x4 GlTransform, int Level, ToonState State);

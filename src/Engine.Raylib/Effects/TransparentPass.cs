@@ -11,6 +11,11 @@ namespace Engine.Raylib;
 /// sorting order (lower first), then farthest first, and drawn with depth testing but without depth writes.
 /// Billboards and trails are written into one stream buffer and uploaded once; consecutive effects that share a
 /// texture and blend draw together. Meshes and mesh particles draw instanced, in their place in the order.
+/// <para>
+/// A frame is prepared, then submitted: <see cref="Prepare"/> reads the world (what is in view, the geometry, the
+/// states) into this pass's own buffers and steps, and <see cref="Submit"/> only sends those to the GL, so the world
+/// may already step on while the GL takes them.
+/// </para>
 /// </summary>
 internal sealed class TransparentPass : IDisposable
 {
@@ -50,30 +55,42 @@ internal sealed class TransparentPass : IDisposable
     public static bool IsSeeThrough(float alpha) => alpha < 1f;
 
     /// <summary>Adds a see-through mesh the camera sees; <paramref name="material"/> is the one it draws with.</summary>
-    public void AddMesh(MeshRenderer renderer, Material material, float alpha, in Matrix4x4 world, int level, in ViewBasis view)
+    public void AddMesh(MeshRenderer renderer, Material material, in ToonState state, in Matrix4x4 world, int level, in ViewBasis view)
     {
-        if (alpha <= 0f) return;
-        Add(new TransparentItem(TransparentKind.Mesh, renderer, material, 0, view.Depth(world.Translation), GlSpace.Model(world), level));
+        if (state.Albedo.a <= 0f) return;
+        Add(new TransparentItem(TransparentKind.Mesh, renderer, material, 0, view.Depth(world.Translation), GlSpace.Model(world), level, state));
     }
 
-    /// <summary>Adds the camera's visible sprites, particle systems and trails, then draws everything in order.</summary>
-    public void Draw(EffectsRegistry effects, ReadOnlySpan<SpriteRenderer> sprites, in ViewBasis view, Vector3 glLightDirection,
+    /// <summary>
+    /// Adds the camera's visible sprites, particle systems and trails, orders everything and writes what it draws:
+    /// the stream geometry, the instances of meshes and mesh particles, the steps that draw them.
+    /// </summary>
+    public void Prepare(EffectsRegistry effects, ReadOnlySpan<SpriteRenderer> sprites, in ViewBasis view, Vector3 glLightDirection,
         Vector3 lightColor)
     {
         GatherSprites(sprites, view);
         GatherEffects(effects, view);
+        stepCount = 0;
+        stream.Begin();
         if (itemCount == 0) return;
         Sort();
-        meshParticles.SetLight(glLightDirection, lightColor);
         this.lightDirection = glLightDirection;
         this.lightColor = lightColor;
         Build(view);
+        // Let go of this frame's components: a destroyed one must not stay reachable from here.
+        Array.Clear(items, 0, itemCount);
+        itemCount = 0;
+    }
+
+    /// <summary>Draws what <see cref="Prepare"/> wrote for the camera; call inside its 3D mode.</summary>
+    public void Submit(in ViewBasis view)
+    {
+        if (stepCount == 0) return;
+        meshParticles.SetLight(lightDirection, lightColor);
         stream.Upload();
         Rlgl.DisableDepthMask();
         for (var i = 0; i < stepCount; i++) Run(steps[i], view);
         Rlgl.EnableDepthMask();
-        // Let go of this frame's components: a destroyed one must not stay reachable from here.
-        Array.Clear(items, 0, itemCount);
     }
 
     private void GatherSprites(ReadOnlySpan<SpriteRenderer> sprites, in ViewBasis view)
@@ -82,7 +99,7 @@ internal sealed class TransparentPass : IDisposable
         {
             if (!sprite.hasSprite || sprite.color.a <= 0f) continue;
             if (!SpriteQuadWriter.Bounds(sprite, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
-            Add(new TransparentItem(TransparentKind.Sprite, sprite, null, sprite.sortingOrder, view.Depth(center), default, 0));
+            Add(new TransparentItem(TransparentKind.Sprite, sprite, null, sprite.sortingOrder, view.Depth(center), default, 0, default));
         }
     }
 
@@ -97,7 +114,7 @@ internal sealed class TransparentPass : IDisposable
             var (center, radius) = EffectBounds.Of(particles);
             if (!view.Frustum.Intersects(center, radius)) continue;
             var kind = system.rendering.renderMode == ParticleRenderMode.Mesh ? TransparentKind.MeshParticles : TransparentKind.Billboards;
-            Add(new TransparentItem(kind, system, null, system.rendering.sortingOrder, view.Depth(center), default, 0));
+            Add(new TransparentItem(kind, system, null, system.rendering.sortingOrder, view.Depth(center), default, 0, default));
         }
         foreach (var trail in effects.trails)
         {
@@ -105,7 +122,7 @@ internal sealed class TransparentPass : IDisposable
             // never has its width evaluated along it either.
             if (!EffectBounds.Reach(trail, out var center, out var radius) || !view.Frustum.Intersects(center, radius)) continue;
             if (!EffectBounds.Of(trail, out center, out radius) || !view.Frustum.Intersects(center, radius)) continue;
-            Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default, 0));
+            Add(new TransparentItem(TransparentKind.Trail, trail, null, 0, view.Depth(center), default, 0, default));
         }
     }
 
@@ -130,8 +147,6 @@ internal sealed class TransparentPass : IDisposable
     /// <summary>Writes the stream geometry and the list of steps that draw it, in order.</summary>
     private void Build(in ViewBasis view)
     {
-        stream.Begin();
-        stepCount = 0;
         var segmentStart = 0;
         for (var k = 0; k < itemCount; k++)
         {
@@ -166,46 +181,56 @@ internal sealed class TransparentPass : IDisposable
                 }
                 default:
                     // Something drawn on its own: close the stream segment before it.
-                    AddStep(new Step(-1, segmentStart, stream.RangeCount));
-                    AddStep(new Step(i, 0, 0));
+                    AddStep(Step.Ranges(segmentStart, stream.RangeCount));
+                    AddStep(OwnStep(item, view));
                     segmentStart = stream.RangeCount;
                     stream.Break();
                     break;
             }
         }
-        AddStep(new Step(-1, segmentStart, stream.RangeCount));
+        AddStep(Step.Ranges(segmentStart, stream.RangeCount));
+    }
+
+    /// <summary>The step of a mesh or a mesh particle system, its instances written now.</summary>
+    private Step OwnStep(in TransparentItem item, in ViewBasis view)
+    {
+        if (item.Kind == TransparentKind.MeshParticles)
+        {
+            var system = (ParticleSystem)item.Target;
+            var blend = BlendOf(system.rendering.blendMode);
+            var first = meshParticles.Prepare(system, blend, instances, view, out var count);
+            return new Step(StepKind.MeshParticles, 0, 0, first, count, system.rendering.mesh, 0, blend, 0, default);
+        }
+        var renderer = (MeshRenderer)item.Target;
+        var transform = item.GlTransform;
+        var at = instances.Append(new ReadOnlySpan<Matrix4x4>(in transform));
+        return new Step(StepKind.Mesh, 0, 0, at, 1, renderer.mesh, item.Level, StreamBlend.Alpha, item.Material!.InstanceId, item.State);
     }
 
     private void AddStep(in Step step)
     {
-        if (step.Item < 0 && step.RangeStart == step.RangeEnd) return;
+        if (step.Kind == StepKind.Ranges && step.RangeStart == step.RangeEnd) return;
         if (stepCount == steps.Length) Array.Resize(ref steps, stepCount * 2);
         steps[stepCount++] = step;
     }
 
     private void Run(in Step step, in ViewBasis view)
     {
-        if (step.Item < 0)
+        switch (step.Kind)
         {
-            stream.Draw(step.RangeStart, step.RangeEnd, view.ViewProjection);
-            return;
-        }
-        ref readonly var item = ref items[step.Item];
-        if (item.Kind == TransparentKind.MeshParticles)
-        {
-            var system = (ParticleSystem)item.Target;
-            meshParticles.Draw(system, system.rendering.mesh, meshes.Get(system.rendering.mesh), BlendOf(system.rendering.blendMode), instances, view);
-            return;
+            case StepKind.Ranges:
+                stream.Draw(step.RangeStart, step.RangeEnd, view.ViewProjection);
+                return;
+            case StepKind.MeshParticles:
+                meshParticles.Draw(step.Mesh, meshes.Get(step.Mesh), step.Blend, instances, step.First, step.Count, view);
+                return;
         }
         if (!toon.Program.IsValid) return;
-        var renderer = (MeshRenderer)item.Target;
-        var transform = item.GlTransform;
-        var first = instances.Append(new ReadOnlySpan<Matrix4x4>(in transform));
-        var mesh = meshes.Get(renderer.mesh, item.Level);
-        stats.Draw(new DrawPair(DrawKind.Toon, item.Material!.InstanceId, (int)renderer.mesh * MeshDetail.Levels + item.Level), mesh.TriangleCount);
+        var mesh = meshes.Get(step.Mesh, step.Level);
+        stats.Draw(new DrawPair(DrawKind.Toon, step.Material, (int)step.Mesh * MeshDetail.Levels + step.Level), mesh.TriangleCount);
         toon.Program.Bind(view.ViewProjection);
-        toon.SetRenderer(renderer, item.Material!);
-        instances.Draw(mesh, toon.Program.InstanceLocation, first, 1);
+        toon.Set(step.State);
+        instances.Draw(mesh, toon.Program.InstanceLocation, step.First, 1);
         Rlgl.DisableShader();
     }
 
@@ -228,6 +253,20 @@ internal sealed class TransparentPass : IDisposable
         }
     }
 
-    /// <summary>Either a run of stream ranges [RangeStart, RangeEnd) (Item −1) or one item drawn on its own.</summary>
-    private readonly record struct Step(int Item, int RangeStart, int RangeEnd);
+    private enum StepKind : byte
+    {
+        /// <summary>A run of stream ranges [RangeStart, RangeEnd).</summary>
+        Ranges,
+        /// <summary>One see-through mesh: its instance, mesh, level, material id and state.</summary>
+        Mesh,
+        /// <summary>A mesh particle system's instances [First, First + Count) of a mesh, with a blend.</summary>
+        MeshParticles,
+    }
+
+    /// <summary>One draw of the pass, with everything it needs: nothing of the world is read once it is written.</summary>
+    private readonly record struct Step(StepKind Kind, int RangeStart, int RangeEnd, int First, int Count, PrimitiveMesh Mesh, int Level,
+        StreamBlend Blend, long Material, ToonState State)
+    {
+        public static Step Ranges(int start, int end) => new(StepKind.Ranges, start, end, 0, 0, default, 0, default, 0, default);
+    }
 }

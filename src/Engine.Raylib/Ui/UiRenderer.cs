@@ -17,6 +17,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly GeometryStream overlayStream;
     private readonly TextureCache textures;
     private readonly DesktopFont font;
+    private Matrix4x4 overlayProjection;
 
     public UiRenderer(StreamShaders shaders, TextureCache textures, DesktopFont font, FrameStats stats)
     {
@@ -26,27 +27,36 @@ internal sealed class UiRenderer : IDisposable
         this.font = font;
     }
 
-    /// <summary>Draws the world-space canvases for the current camera; call inside its 3D mode.</summary>
-    public void DrawWorld(UiDrawList list, in Matrix4x4 viewProjection)
+    /// <summary>Writes the world-space canvases for a camera; <see cref="SubmitWorld"/> draws them.</summary>
+    public void PrepareWorld(UiDrawList list)
     {
-        var batches = list.WorldBatches;
-        if (batches.Length == 0) return;
         worldStream.Begin();
-        foreach (ref readonly var batch in batches) Write(worldStream, list, batch, toWorld: true);
+        foreach (ref readonly var batch in list.WorldBatches) Write(worldStream, list, batch, toWorld: true);
+    }
+
+    /// <summary>Draws the world-space canvases written for the current camera; call inside its 3D mode.</summary>
+    public void SubmitWorld(in Matrix4x4 viewProjection)
+    {
+        if (worldStream.VertexCount == 0) return;
         Rlgl.DisableDepthMask();
         worldStream.UploadAndDraw(viewProjection);
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Draws the screen-space canvases over everything, onto a framebuffer of this size.</summary>
-    public void DrawOverlay(UiDrawList list, int width, int height)
+    /// <summary>Writes the screen-space canvases for a framebuffer of this size; <see cref="SubmitOverlay"/> draws them over everything.</summary>
+    public void PrepareOverlay(UiDrawList list, int width, int height)
     {
-        var batches = list.OverlayBatches;
-        if (batches.Length == 0) return;
         overlayStream.Begin();
-        foreach (ref readonly var batch in batches) Write(overlayStream, list, batch, toWorld: false);
+        overlayProjection = OverlayProjection(width, height);
+        foreach (ref readonly var batch in list.OverlayBatches) Write(overlayStream, list, batch, toWorld: false);
+    }
+
+    /// <summary>Draws the screen-space canvases written last, depth off.</summary>
+    public void SubmitOverlay()
+    {
+        if (overlayStream.VertexCount == 0) return;
         Rlgl.DisableDepthTest();
-        overlayStream.UploadAndDraw(OverlayProjection(width, height));
+        overlayStream.UploadAndDraw(overlayProjection);
     }
 
     /// <summary>Pixels (x right, y up from the bottom-left corner) to clip space, in Raylib's matrix layout.</summary>

@@ -1,0 +1,16 @@
+namespace Engine.Raylib;
+
+/// <summary>
+/// Brings up to date what drawing reads first and the world keeps lazily: the world matrices of the mesh renderers
+/// (a moved squad leaves a few thousand dirty) and the frame's UI draw list. Run on the step's thread right after a
+/// step, it costs the main thread nothing while that thread is still busy with the GL; preparing the frame then
+/// finds them built. The results are the same as when drawing builds them: nothing changes the world in between.
+/// </summary>
+internal static class WorldSettling
+{
+    public static void Settle(RenderRegistry registry)
+    {
+        foreach (var transform in registry.RendererTransforms) _ = transform.localToWorldMatrix;
+        _ = UiDrawList.current;
+    }
+}
