@@ -10,8 +10,9 @@ namespace Engine.Raylib;
 /// Runs a world in a native window: portrait 540 x 960 by default, resizable, vsync, 4x multisampling where the
 /// renderer is a GPU (see <see cref="Multisampling"/>). Each frame: window state and the mouse go in; the world steps by
 /// the real time since the last frame, on a thread of its own, while the frame prepared before is drawn here; then
-/// the live cameras' views are read from the world for drawing next time, and the frame drawn is shown. A frame shows
-/// the world as its step left it, on screen after the next step. The loop ends when the window is
+/// the live cameras' views are read from the world for drawing next time, and the frame drawn is shown (on a CPU
+/// rasteriser by a present thread, once its pixels are filled). A frame shows the world as its step left it, on screen
+/// after the next step. The loop ends when the window is
 /// closed, when the game calls <see cref="Application.Quit"/> or after a set number of frames; then every
 /// behaviour hears that focus was lost (so the game saves), pending writes are waited for, and the window
 /// closes on <see cref="Dispose"/>. Escape does not close the window.
@@ -200,7 +201,7 @@ public sealed class DesktopHost : IDisposable
         if (target == appliedFrameRate) return;
         appliedFrameRate = target;
         // 0 leaves pacing to vsync.
-        SetTargetFPS(target > 0 ? target : 0);
+        renderer.SetTargetFrameRate(target > 0 ? target : 0);
     }
 
     private double ReadClock() => clock.Elapsed.TotalSeconds;

@@ -21,6 +21,10 @@ namespace Engine.Raylib;
 /// the last one and the overlay wait for <see cref="Submit"/>. The frame before is shown by <see cref="ShowDrawn"/>,
 /// at the latest before anything of this frame is drawn.
 /// </para>
+/// <para>
+/// On a CPU rasteriser under X11 frames are drawn off screen and shown by a <see cref="SoftwarePresenter"/>, so the
+/// main thread never waits for the raster threads at a swap; elsewhere they are drawn onto the window.
+/// </para>
 /// </summary>
 internal sealed class RaylibRenderer : IDisposable
 {
@@ -38,6 +42,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly InstanceStream instances = new();
     private readonly RasterHandOff handOff;
+    private readonly SoftwarePresenter? presenter;
+    private readonly FramePacer pacer = new();
     private Camera[] cameraOrder = new Camera[4];
     // The prepared camera waiting for Submit, if any.
     private PreparedView pending;
@@ -50,7 +56,9 @@ internal sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         shadows = new BlobShadows(Stats);
-        handOff = new RasterHandOff(GlRenderer.IsSoftware(GlRenderer.Current()), Stats);
+        var software = GlRenderer.IsSoftware(GlRenderer.Current());
+        handOff = new RasterHandOff(software, Stats);
+        if (software) presenter = SoftwarePresenter.TryCreate();
         effectTextures = new EffectTextures(textures);
         transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon, instances, Stats);
         Font = DesktopFonts.Load();
@@ -66,6 +74,13 @@ internal sealed class RaylibRenderer : IDisposable
 
     /// <summary>The font text is drawn with; the host makes it the world's default so layout uses its metrics.</summary>
     public DesktopFont Font { get; }
+
+    /// <summary>Keeps to the frame rate the game asked for (0: unpaced): Raylib paces the frames it shows, the renderer the others.</summary>
+    public void SetTargetFrameRate(int framesPerSecond)
+    {
+        pacer.TargetFrameRate = framesPerSecond;
+        SetTargetFPS(framesPerSecond);
+    }
 
     /// <summary>Whether a frame is prepared and not yet submitted.</summary>
     public bool IsPrepared => prepared;
@@ -133,7 +148,15 @@ internal sealed class RaylibRenderer : IDisposable
     {
         if (!drawnNotShown) return false;
         drawnNotShown = false;
-        EndDrawing();
+        if (presenter is null)
+        {
+            EndDrawing();
+            return true;
+        }
+        presenter.EndFrame(GetRenderWidth(), GetRenderHeight());
+        pacer.Pace();
+        // What the end of drawing does besides the swap: the window's events come in.
+        PollInputEvents();
         return true;
     }
 
@@ -143,7 +166,8 @@ internal sealed class RaylibRenderer : IDisposable
         if (begun) return;
         begun = true;
         ShowDrawn();
-        BeginDrawing();
+        if (presenter is null) BeginDrawing();
+        else presenter.BeginFrame(GetRenderWidth(), GetRenderHeight());
     }
 
     /// <summary>
@@ -393,6 +417,7 @@ internal sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        presenter?.Dispose();
         ui.Dispose();
         transparent.Dispose();
         effectTextures.Dispose();
