@@ -11,7 +11,7 @@ namespace Engine;
 public sealed class EffectsRegistry : IFrameSystem
 {
     private readonly RegistryList<ParticleSystem> systems = new();
-    private readonly RegistryList<TrailRenderer> trailList = new();
+    private readonly StateTable<TrailRenderer, TrailState> trailTable = new();
 
     // The registered systems that are playing: the only ones a step changes. Thousands of pooled effects wait
     // registered but finished (until their owner switches them off), and each would be visited for nothing.
@@ -29,7 +29,7 @@ public sealed class EffectsRegistry : IFrameSystem
     public ReadOnlySpan<ParticleSystem> particleSystems => systems.Span;
 
     /// <summary>Trails to draw (those with fewer than two vertices draw nothing).</summary>
-    public ReadOnlySpan<TrailRenderer> trails => trailList.Span;
+    public ReadOnlySpan<TrailRenderer> trails => trailTable.Members;
 
     internal static EffectsRegistry Of(World world)
     {
@@ -73,8 +73,12 @@ public sealed class EffectsRegistry : IFrameSystem
         running[runningCount] = null!;
         system.RunningSlot = -1;
     }
-    internal void Add(TrailRenderer trail) => trailList.Add(trail);
-    internal void Remove(TrailRenderer trail) => trailList.Remove(trail);
+
+    internal void Add(TrailRenderer trail) => trailTable.Add(trail);
+
+    /// <summary>The state of the trail in <paramref name="slot"/>; valid until a trail joins or leaves.</summary>
+    internal ref TrailState TrailStateAt(int slot) => ref trailTable.StateAt(slot);
+    internal void Remove(TrailRenderer trail) => trailTable.Remove(trail);
 
     void IFrameSystem.EndFrame() => Step(Time.deltaTime, Time.timeAsDouble);
 
@@ -94,6 +98,7 @@ public sealed class EffectsRegistry : IFrameSystem
             system.Simulate(deltaTime);
             i++;
         }
-        foreach (var trail in trailList.Span) trail.Record(now);
+        // The trails' states side by side: the pass reads each trail's ring and transform, never its object.
+        foreach (ref var trail in trailTable.States) trail.Record(now);
     }
 }

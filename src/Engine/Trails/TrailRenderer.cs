@@ -14,34 +14,30 @@ namespace Engine;
 /// fades as its points age. A trail starts fresh whenever it comes back to life (its object reactivated,
 /// e.g. a pooled bullet), and <see cref="Clear"/> empties it at once.
 /// </remarks>
-public sealed class TrailRenderer : Behaviour, IRegistryMember
+public sealed class TrailRenderer : Behaviour, IStateTableMember<TrailState>
 {
-    private Vector3[] points = [];
-    private double[] births = [];
+    // The recording state lives in the registry's table while the trail takes part, and here otherwise.
+    private TrailState own = new();
+    private int slot = -1;
     private TrailVertex[] vertices = [];
-    private int head; // slot of the newest point
-    private int pointCount;
     private int vertexCount;
-    private int capacity = 64;
     private EffectsRegistry? registry;
-    // The draw strip is built from the ring only when someone reads it (the renderer, once a drawn frame):
-    // a headless or off-screen frame pays for recording alone.
-    private bool verticesStale;
-    // The box around the strip, kept apart from the strip so a renderer can cull a trail without building it.
-    private bool boundsStale;
-    private bool widestStale;
-    private Vector3 boundsMin;
-    private Vector3 boundsMax;
-    private float boundsWidest;
-    private int boundsCount;
-    private double recordedAt;
-    private Vector3 recordedPosition;
-    private bool headFollows;
 
-    int IRegistryMember.RegistryIndex { get; set; } = -1;
+    private ref TrailState State
+    {
+        get
+        {
+            if (slot >= 0) return ref registry!.TrailStateAt(slot);
+            return ref own;
+        }
+    }
 
     /// <summary>Seconds a point lives.</summary>
-    public float time { get; set; } = 5f;
+    public float time
+    {
+        get => State.time;
+        set => State.time = value;
+    }
 
     public float widthMultiplier { get; set; } = 1f;
 
@@ -52,10 +48,18 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     public Gradient? colorGradient { get; set; }
 
     /// <summary>Distance the object moves before a new point is recorded.</summary>
-    public float minVertexDistance { get; set; } = 0.1f;
+    public float minVertexDistance
+    {
+        get => State.minVertexDistance;
+        set => State.minVertexDistance = value;
+    }
 
     /// <summary>Off: no new points (the ones recorded keep ageing out) and the head stops following the object.</summary>
-    public bool emitting { get; set; } = true;
+    public bool emitting
+    {
+        get => State.emitting;
+        set => State.emitting = value;
+    }
 
     public EffectBlendMode blendMode { get; set; } = EffectBlendMode.Alpha;
 
@@ -65,14 +69,14 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     /// <summary>Recorded points the ring holds at most; changing it empties the trail.</summary>
     public int maxPoints
     {
-        get => capacity;
+        get => State.capacity;
         set
         {
             int clamped = Math.Max(2, value);
-            if (clamped == capacity) return;
-            capacity = clamped;
-            points = [];
-            births = [];
+            ref var state = ref State;
+            if (clamped == state.capacity) return;
+            state.capacity = clamped;
+            state.ring = [];
             vertices = [];
             Clear();
         }
@@ -111,11 +115,12 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     /// </summary>
     public int GetBounds(out Vector3 min, out Vector3 max, out float widest)
     {
-        EnsureWidest();
-        min = boundsMin;
-        max = boundsMax;
-        widest = boundsWidest;
-        return boundsCount;
+        ref var state = ref State;
+        EnsureWidest(ref state);
+        min = state.boundsMin;
+        max = state.boundsMax;
+        widest = state.boundsWidest;
+        return state.boundsCount;
     }
 
     /// <summary>
@@ -125,12 +130,13 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     /// </summary>
     public int GetReach(out Vector3 min, out Vector3 max, out float widthBound)
     {
-        EnsureBounds();
-        min = boundsMin;
-        max = boundsMax;
+        ref var state = ref State;
+        state.EnsureBounds();
+        min = state.boundsMin;
+        max = state.boundsMax;
         widthBound = MathF.Abs(widthMultiplier) * (widthCurve is { } curve ? MagnitudeBound(curve) : 1f);
         if (!float.IsFinite(widthBound)) widthBound = float.PositiveInfinity;
-        return boundsCount;
+        return state.boundsCount;
     }
 
     /// <summary>
@@ -160,104 +166,47 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     /// <summary>Removes every point; the trail grows again from where the object is next recorded.</summary>
     public void Clear()
     {
-        pointCount = 0;
+        ref var state = ref State;
+        state.pointCount = 0;
         vertexCount = 0;
-        verticesStale = false;
-        boundsStale = true;
+        state.verticesStale = false;
+        state.boundsStale = true;
     }
 
     private protected override void EngineEnable()
     {
         Clear();
+        own.transform = transform;
         registry = EffectsRegistry.Of(World.Current);
         registry.Add(this);
     }
 
     private protected override void EngineDisable() => registry?.Remove(this);
 
-    /// <summary>Ages out old points and records the object's position; the draw buffer follows when read.</summary>
-    internal void Record(double now)
+    int IStateTableMember<TrailState>.TableSlot
     {
-        if (points.Length != capacity)
-        {
-            points = new Vector3[capacity];
-            births = new double[capacity];
-            pointCount = 0;
-        }
-
-        float life = MathF.Max(time, 1e-4f);
-        // The tail is the oldest point: pointCount - 1 slots behind the head.
-        while (pointCount > 0 && now - births[Slot(pointCount - 1)] > life) pointCount--;
-
-        var position = transform.position;
-        if (emitting)
-        {
-            if (pointCount == 0 || Vector3.DistanceSquared(points[head], position) >= minVertexDistance * minVertexDistance)
-            {
-                head = (head + 1) % capacity;
-                points[head] = position;
-                births[head] = now;
-                if (pointCount < capacity) pointCount++;
-            }
-        }
-
-        recordedAt = now;
-        recordedPosition = position;
-        headFollows = emitting;
-        verticesStale = true;
-        boundsStale = true;
-        // The box now, while the ring is in the cache: a renderer culling thousands of trails then reads only
-        // the trail itself, not its ring as well.
-        EnsureBounds();
+        get => slot;
+        set => slot = value;
     }
 
-    /// <summary>Whether the strip starts at the object's own position, ahead of the newest recorded point.</summary>
-    private bool HeadDrawn => headFollows && pointCount > 0 && points[head] != recordedPosition;
-
-    private void EnsureBounds()
-    {
-        if (!boundsStale) return;
-        boundsStale = false;
-        widestStale = true;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        int count = 0;
-        if (pointCount > 0)
-        {
-            if (HeadDrawn)
-            {
-                min = max = recordedPosition;
-                count++;
-            }
-            for (int i = 0; i < pointCount; i++)
-            {
-                var position = points[Slot(i)];
-                min = Vector3.Min(min, position);
-                max = Vector3.Max(max, position);
-            }
-            count += pointCount;
-        }
-        boundsMin = min;
-        boundsMax = max;
-        boundsCount = count;
-    }
+    ref TrailState IStateTableMember<TrailState>.OwnState => ref own;
 
     /// <summary>The widest drawn width, evaluated along the curve only when asked for (after the cheap cull).</summary>
-    private void EnsureWidest()
+    private void EnsureWidest(ref TrailState state)
     {
-        EnsureBounds();
-        if (!widestStale) return;
-        widestStale = false;
+        state.EnsureBounds();
+        if (!state.widestStale) return;
+        state.widestStale = false;
         float widest = 0f;
-        if (pointCount > 0)
+        if (state.pointCount > 0)
         {
-            float life = MathF.Max(time, 1e-4f);
+            float life = state.Life;
             var curve = widthCurve;
-            if (HeadDrawn) widest = MathF.Max(widest, WidthAt(curve, 0f));
-            for (int i = 0; i < pointCount; i++)
-                widest = MathF.Max(widest, WidthAt(curve, (float)(recordedAt - births[Slot(i)]) / life));
+            if (state.HeadDrawn) widest = MathF.Max(widest, WidthAt(curve, 0f));
+            for (int i = 0; i < state.pointCount; i++)
+                widest = MathF.Max(widest, WidthAt(curve, (float)(state.recordedAt - state.ring[state.Slot(i)].birth) / life));
         }
-        boundsWidest = widest;
+        state.boundsWidest = widest;
     }
 
     private float WidthAt(AnimationCurve? curve, float age01) => widthMultiplier * (curve?.Evaluate(age01) ?? 1f);
@@ -265,26 +214,20 @@ public sealed class TrailRenderer : Behaviour, IRegistryMember
     /// <summary>Rewrites the draw buffer from the ring as of the last recording, when it has changed since.</summary>
     private void EnsureVertices()
     {
-        if (!verticesStale) return;
-        verticesStale = false;
+        ref var state = ref State;
+        if (!state.verticesStale) return;
+        state.verticesStale = false;
         // Made on the first read, not the first recording: a trail nobody draws (headless play) never needs it.
-        if (vertices.Length != capacity + 1) vertices = new TrailVertex[capacity + 1];
-        float life = MathF.Max(time, 1e-4f);
+        if (vertices.Length != state.capacity + 1) vertices = new TrailVertex[state.capacity + 1];
+        float life = state.Life;
         vertexCount = 0;
         // The head follows the object between recorded points.
-        if (HeadDrawn) Write(recordedPosition, 0f);
-        for (int i = 0; i < pointCount; i++)
+        if (state.HeadDrawn) Write(state.recordedPosition, 0f);
+        for (int i = 0; i < state.pointCount; i++)
         {
-            int slot = Slot(i);
-            Write(points[slot], (float)(recordedAt - births[slot]) / life);
+            ref readonly var point = ref state.ring[state.Slot(i)];
+            Write(point.position, (float)(state.recordedAt - point.birth) / life);
         }
-    }
-
-    /// <summary>The slot of the point <paramref name="age"/> steps older than the newest.</summary>
-    private int Slot(int age)
-    {
-        int slot = head - age;
-        return slot < 0 ? slot + capacity : slot;
     }
 
     private void Write(Vector3 position, float age01)

@@ -104,6 +104,36 @@ public sealed class TrailRendererTests : IDisposable
     }
 
     [Fact]
+    public void TrailsLeavingBetweenOthers_LeaveEveryTrailItsOwnPoints()
+    {
+        // Switching some off moves others into their slots; each must keep its own points, and those switched off
+        // take theirs with them.
+        var trails = new TrailRenderer[80];
+        for (var i = 0; i < trails.Length; i++) trails[i] = Make(5f);
+        for (var frame = 0; frame < 10; frame++)
+        {
+            if (frame == 4)
+                for (var i = 0; i < trails.Length; i += 3) trails[i].gameObject.SetActive(false);
+            foreach (var trail in trails)
+                if (trail.gameObject.activeSelf) trail.transform.position += new Vector3(0.1f, 0f, 0f);
+            host.Step(Frame);
+        }
+
+        for (var i = 0; i < trails.Length; i++)
+        {
+            if (i % 3 == 0)
+            {
+                Assert.Equal(4, trails[i].positionCount);
+                Assert.Equal(0.4f, trails[i].GetPosition(0).X, 3);
+                continue;
+            }
+            Assert.Equal(10, trails[i].positionCount);
+            Assert.Equal(1f, trails[i].GetPosition(0).X, 3);
+            Assert.Equal(0.1f, trails[i].GetPosition(9).X, 3);
+        }
+    }
+
+    [Fact]
     public void SteadyRecording_AllocatesNothing()
     {
         var trails = new TrailRenderer[10];
