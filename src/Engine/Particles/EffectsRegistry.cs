@@ -10,13 +10,8 @@ namespace Engine;
 /// <remarks>Order is registration order until a member leaves (the last one then takes its slot).</remarks>
 public sealed class EffectsRegistry : IFrameSystem
 {
-    private readonly RegistryList<ParticleSystem> systems = new();
+    private readonly StateTable<ParticleSystem, ParticleState> systemTable = new();
     private readonly StateTable<TrailRenderer, TrailState> trailTable = new();
-
-    // The registered systems that are playing: the only ones a step changes. Thousands of pooled effects wait
-    // registered but finished (until their owner switches them off), and each would be visited for nothing.
-    private ParticleSystem[] running = new ParticleSystem[256]; // a level's worth, so play seldom grows it
-    private int runningCount;
 
     private EffectsRegistry()
     {
@@ -26,7 +21,7 @@ public sealed class EffectsRegistry : IFrameSystem
     public static EffectsRegistry Current => Of(World.Current);
 
     /// <summary>Systems to draw (those with <see cref="ParticleSystem.particleCount"/> 0 draw nothing).</summary>
-    public ReadOnlySpan<ParticleSystem> particleSystems => systems.Span;
+    public ReadOnlySpan<ParticleSystem> particleSystems => systemTable.Members;
 
     /// <summary>Trails to draw (those with fewer than two vertices draw nothing).</summary>
     public ReadOnlySpan<TrailRenderer> trails => trailTable.Members;
@@ -42,37 +37,12 @@ public sealed class EffectsRegistry : IFrameSystem
         return registry;
     }
 
-    internal void Add(ParticleSystem system)
-    {
-        systems.Add(system);
-        if (system.isPlaying) Run(system);
-    }
+    internal void Add(ParticleSystem system) => systemTable.Add(system);
 
-    internal void Remove(ParticleSystem system)
-    {
-        systems.Remove(system);
-        StopRunning(system);
-    }
+    internal void Remove(ParticleSystem system) => systemTable.Remove(system);
 
-    /// <summary>A registered system started playing: it is stepped from now on, until it has finished.</summary>
-    internal void Run(ParticleSystem system)
-    {
-        if (system.RunningSlot >= 0) return;
-        if (runningCount == running.Length) Array.Resize(ref running, running.Length * 2);
-        system.RunningSlot = runningCount;
-        running[runningCount++] = system;
-    }
-
-    private void StopRunning(ParticleSystem system)
-    {
-        int slot = system.RunningSlot;
-        if (slot < 0) return;
-        var last = running[--runningCount];
-        running[slot] = last;
-        last.RunningSlot = slot;
-        running[runningCount] = null!;
-        system.RunningSlot = -1;
-    }
+    /// <summary>The state of the system in <paramref name="slot"/>; valid until a system joins or leaves.</summary>
+    internal ref ParticleState SystemStateAt(int slot) => ref systemTable.StateAt(slot);
 
     internal void Add(TrailRenderer trail) => trailTable.Add(trail);
 
@@ -85,20 +55,22 @@ public sealed class EffectsRegistry : IFrameSystem
     /// <summary>Advances every system by <paramref name="deltaTime"/> and lets every trail record at time <paramref name="now"/>.</summary>
     internal void Step(float deltaTime, double now)
     {
-        // A system that is not playing would do nothing in its step; each has its own random source, so the
-        // order they step in changes nothing.
-        for (int i = 0; i < runningCount;)
+        // The systems' states side by side: a system that is not playing is passed over on its state alone (thousands
+        // of pooled effects wait registered but finished), and a playing one's step reads its object only when its
+        // settings changed or it emits. Each has its own random source, so the order they step in changes nothing.
+        var systems = systemTable.Members;
+        for (int block = 0; block < systemTable.BlockCount; block++)
         {
-            var system = running[i];
-            if (!system.isPlaying)
+            var states = systemTable.Block(block);
+            int first = block * StateTable<ParticleSystem, ParticleState>.BlockSize;
+            for (int i = 0; i < states.Length; i++)
             {
-                StopRunning(system); // the last one moves into this slot and is stepped next
-                continue;
+                ref var state = ref states[i];
+                if (state.playing) ParticleSystem.Simulate(systems[first + i], ref state, deltaTime);
             }
-            system.Simulate(deltaTime);
-            i++;
         }
         // The trails' states side by side: the pass reads each trail's ring and transform, never its object.
-        foreach (ref var trail in trailTable.States) trail.Record(now);
+        for (int block = 0; block < trailTable.BlockCount; block++)
+            foreach (ref var trail in trailTable.Block(block)) trail.Record(now);
     }
 }

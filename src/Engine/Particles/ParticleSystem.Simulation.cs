@@ -12,58 +12,64 @@ public sealed partial class ParticleSystem
     /// <summary>A step longer than this many emission cycles gives birth for the last ones only.</summary>
     private const int MaxCyclesPerStep = 8;
 
-    /// <summary>The emitter's pose for one step, with the scales the scaling mode picks.</summary>
-    private readonly struct EmitterFrame(Vector3 position, Quaternion rotation, Vector3 shapeScale, float sizeScale, Vector3 gravity)
+    /// <summary>
+    /// Advances the system whose state is <paramref name="state"/> by <paramref name="deltaTime"/> seconds of game
+    /// time. Static, so that a step the plan covers reads the state and never the system's own object.
+    /// </summary>
+    internal static void Simulate(ParticleSystem system, ref ParticleState state, float deltaTime)
     {
-        public readonly Vector3 position = position;
-        public readonly Quaternion rotation = rotation;
-        public readonly Vector3 shapeScale = shapeScale;
-        public readonly float sizeScale = sizeScale;
-        /// <summary>Gravity's pull per second in the simulation space, modifier applied.</summary>
-        public readonly Vector3 gravity = gravity;
-    }
-
-    /// <summary>Advances the system by <paramref name="deltaTime"/> seconds of game time.</summary>
-    internal void Simulate(float deltaTime)
-    {
-        if (!playing) return;
+        if (!state.playing) return;
         // Most playing systems are hits whose one burst is out: a step only ages their particles. While the
         // settings are those of the last full step, its plan stands in for reading them again; the pose is read
         // again only when the transform changed (a muzzle flash moves with its gun, a hit's dust stays put).
-        var t = ownTransform ??= transform;
+        var t = state.transform!;
+        ref var plan = ref state.plan;
         bool planned = plan.Made && plan.Settings == settingsVersion;
-        float dt = deltaTime * (planned ? plan.SimulationSpeed : main.simulationSpeed);
+        float dt = deltaTime * (planned ? plan.SimulationSpeed : system.main.simulationSpeed);
         if (!(dt > 0f)) dt = 0f;
         if (!planned || plan.Pose != t.version)
         {
-            staleFrame = CaptureFrame();
+            state.staleFrame = system.CaptureFrame(t);
             plan.Pose = t.version;
         }
-        if (dt > 0f) Advance(dt, staleFrame.gravity, planned);
-        if (emitting && dt > 0f)
+        if (dt > 0f)
         {
-            if (planned && plan.QuietCycle && delayLeft == 0f && cycleTime + dt < plan.Duration) cycleTime += dt;
+            if (!planned) system.PlanMotion(ref plan);
+            Advance(ref state, dt, state.staleFrame.gravity);
+        }
+        if (state.emitting && dt > 0f)
+        {
+            if (planned && plan.QuietCycle && state.delayLeft == 0f && state.cycleTime + dt < plan.Duration) state.cycleTime += dt;
             else
             {
-                AdvanceEmission(dt, staleFrame);
+                system.AdvanceEmission(ref state, dt, state.staleFrame);
                 planned = false;
             }
         }
-        if (!emitting && count == 0) playing = false;
-        verticesStale = true;
-        if (!planned) MakePlan();
+        if (!state.emitting && state.count == 0) state.playing = false;
+        state.verticesStale = true;
+        if (!planned) system.MakePlan(ref state);
+    }
+
+    /// <summary>The motion settings a step reads, for a step made without a plan.</summary>
+    private void PlanMotion(ref ParticleState.StepPlan plan)
+    {
+        plan.Damp = damping.enabled;
+        plan.Drag = plan.Damp ? damping.drag : 0f;
+        plan.Spin = rotationOverLifetime.enabled;
+        plan.AngularVelocity = plan.Spin ? rotationOverLifetime.angularVelocity : default;
     }
 
     /// <summary>What the step just taken read, for the next steps to reuse while nothing changes.</summary>
-    private void MakePlan()
+    private void MakePlan(ref ParticleState state)
     {
+        ref var plan = ref state.plan;
         plan.Made = true;
         plan.Settings = settingsVersion;
         plan.SimulationSpeed = main.simulationSpeed;
         plan.Duration = main.duration;
-        plan.QuietCycle = emitting && delayLeft == 0f && NothingLeftThisCycle();
-        plan.Damp = damping.enabled;
-        plan.Spin = rotationOverLifetime.enabled;
+        plan.QuietCycle = state.emitting && state.delayLeft == 0f && NothingLeftThisCycle();
+        PlanMotion(ref plan);
     }
 
     /// <summary>No birth can come before the current cycle ends: no rate and every burst spent or beyond the end.</summary>
@@ -86,33 +92,16 @@ public sealed partial class ParticleSystem
         return true;
     }
 
-    /// <summary>A step's reading of the settings and pose (see <see cref="Simulate"/>).</summary>
-    private struct StepPlan
-    {
-        /// <summary>Cleared when a play starts a new cycle.</summary>
-        public bool Made;
-        /// <summary>The settings version it was made at.</summary>
-        public int Settings;
-        /// <summary>The transform's version when the emitter's pose was last captured.</summary>
-        public int Pose;
-        public float SimulationSpeed;
-        public float Duration;
-        /// <summary>Emitting, past any start delay, and nothing left to emit before the cycle ends.</summary>
-        public bool QuietCycle;
-        public bool Damp;
-        public bool Spin;
-    }
-
     private void EnsureVertices()
     {
-        if (!verticesStale) return;
-        verticesStale = false;
-        WriteVertices(0, staleFrame);
+        ref var state = ref State;
+        if (!state.verticesStale) return;
+        state.verticesStale = false;
+        WriteVertices(ref state, 0, state.staleFrame);
     }
 
-    private EmitterFrame CaptureFrame()
+    private ParticleState.EmitterFrame CaptureFrame(Transform t)
     {
-        var t = ownTransform ??= transform;
         var rotation = t.rotation;
         Vector3 shapeScale;
         float sizeScale;
@@ -134,20 +123,20 @@ public sealed partial class ParticleSystem
         var pull = new Vector3(0f, -Gravity * main.gravityModifier, 0f);
         if (main.simulationSpace == ParticleSystemSimulationSpace.Local)
             pull = Rotation.Rotate(Quaternion.Inverse(rotation), pull);
-        return new EmitterFrame(t.position, rotation, shapeScale, sizeScale, pull);
+        return new ParticleState.EmitterFrame(t.position, rotation, shapeScale, sizeScale, pull);
     }
 
     private static float MeanMagnitude(Vector3 v) => (MathF.Abs(v.X) + MathF.Abs(v.Y) + MathF.Abs(v.Z)) / 3f;
 
-    private void Advance(float dt, Vector3 gravity, bool planned)
+    private static void Advance(ref ParticleState state, float dt, Vector3 gravity)
     {
         var pull = gravity * dt;
-        // The modules themselves are read only when they are on.
-        bool damp = planned ? plan.Damp : damping.enabled;
-        float keep = damp ? MathF.Exp(-MathF.Max(0f, damping.drag) * dt) : 1f;
-        bool spin = planned ? plan.Spin : rotationOverLifetime.enabled;
-        var angularVelocity = spin ? rotationOverLifetime.angularVelocity : default;
-        var buffer = particles;
+        ref readonly var plan = ref state.plan;
+        float keep = plan.Damp ? MathF.Exp(-MathF.Max(0f, plan.Drag) * dt) : 1f;
+        bool spin = plan.Spin;
+        var angularVelocity = plan.AngularVelocity;
+        var buffer = state.particles;
+        ref int count = ref state.count;
         int i = 0;
         while (i < count)
         {
@@ -165,60 +154,60 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void AdvanceEmission(float dt, in EmitterFrame frame)
+    private void AdvanceEmission(ref ParticleState state, float dt, in ParticleState.EmitterFrame frame)
     {
-        if (delayLeft > 0f)
+        if (state.delayLeft > 0f)
         {
-            delayLeft -= dt;
-            if (delayLeft > 0f) return;
-            dt = -delayLeft;
-            delayLeft = 0f;
+            state.delayLeft -= dt;
+            if (state.delayLeft > 0f) return;
+            dt = -state.delayLeft;
+            state.delayLeft = 0f;
         }
         float duration = main.duration;
         for (int cycle = 0; cycle < MaxCyclesPerStep; cycle++)
         {
-            float start = cycleTime;
+            float start = state.cycleTime;
             float end = MathF.Min(start + dt, duration);
-            EmitWindow(start, end, duration, frame);
+            EmitWindow(ref state, start, end, duration, frame);
             dt -= end - start;
-            cycleTime = end;
+            state.cycleTime = end;
             if (end < duration) return;
             if (!main.loop)
             {
-                emitting = false;
+                state.emitting = false;
                 return;
             }
-            cycleTime = 0f;
+            state.cycleTime = 0f;
             emission.BurstCycles.Clear();
             if (!(dt > 0f)) return;
         }
     }
 
     /// <summary>Births from the rate and the bursts for cycle time (start, end].</summary>
-    private void EmitWindow(float start, float end, float duration, in EmitterFrame frame)
+    private void EmitWindow(ref ParticleState state, float start, float end, float duration, in ParticleState.EmitterFrame frame)
     {
         if (!emission.enabled) return;
         float t01 = start / duration;
         float rate = Sample(emission.rateOverTime, t01);
         if (rate > 0f)
         {
-            rateAccumulator += (double)rate * (end - start);
+            state.rateAccumulator += (double)rate * (end - start);
             // The small allowance keeps float frame times from losing the last particle of a second.
-            int born = (int)(rateAccumulator + 1e-4);
+            int born = (int)(state.rateAccumulator + 1e-4);
             if (born > 0)
             {
-                rateAccumulator = Math.Max(0, rateAccumulator - born);
-                Spawn(born, t01, frame);
+                state.rateAccumulator = Math.Max(0, state.rateAccumulator - born);
+                Spawn(ref state, born, t01, frame);
             }
         }
-        FireBursts(end, duration, frame);
+        FireBursts(ref state, end, duration, frame);
     }
 
     /// <summary>
     /// Fires every burst cycle due by <paramref name="end"/>. Each burst counts the cycles it fired, so a
     /// burst time on a window boundary fires once, and one at time 0 fires in the very first step.
     /// </summary>
-    private void FireBursts(float end, float duration, in EmitterFrame frame)
+    private void FireBursts(ref ParticleState state, float end, float duration, in ParticleState.EmitterFrame frame)
     {
         var bursts = emission.Bursts;
         var fired = emission.BurstCycles;
@@ -232,7 +221,7 @@ public sealed partial class ParticleSystem
                 if (at > end || at > duration) break;
                 fired[b]++;
                 int amount = (int)MathF.Round(Sample(burst.count, at / duration));
-                if (amount > 0) Spawn(amount, at / duration, frame);
+                if (amount > 0) Spawn(ref state, amount, at / duration, frame);
             }
         }
     }
@@ -243,10 +232,11 @@ public sealed partial class ParticleSystem
             ? curve.Evaluate(t01, random.value)
             : curve.Evaluate(t01);
 
-    private void Spawn(int amount, float t01, in EmitterFrame frame)
+    private void Spawn(ref ParticleState state, int amount, float t01, in ParticleState.EmitterFrame frame)
     {
-        Reserve();
-        var buffer = particles;
+        Reserve(ref state);
+        var buffer = state.particles;
+        ref int count = ref state.count;
         var startColor = main.startColor;
         bool colorRandom = startColor.mode is MinMaxGradientMode.TwoColors or MinMaxGradientMode.TwoGradients;
         bool world = main.simulationSpace == ParticleSystemSimulationSpace.World;
@@ -326,14 +316,17 @@ public sealed partial class ParticleSystem
         }
     }
 
-    private void WriteVertices(int first, in EmitterFrame frame)
+    private void WriteVertices(ref ParticleState state, int first, in ParticleState.EmitterFrame frame)
     {
+        int count = state.count;
         bool world = main.simulationSpace == ParticleSystemSimulationSpace.World;
         bool sizing = sizeOverLifetime.enabled;
         bool tinting = colorOverLifetime.enabled;
         var size = sizeOverLifetime.size;
         var tint = colorOverLifetime.color;
-        var buffer = particles;
+        var buffer = state.particles;
+        // Made on the first write, not the first birth: a system nobody draws (headless play) never needs it.
+        if (vertices.Length != buffer.Length) Array.Resize(ref vertices, buffer.Length);
         var output = vertices;
         for (int i = first; i < count; i++)
         {

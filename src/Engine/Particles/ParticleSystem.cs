@@ -13,24 +13,14 @@ namespace Engine;
 /// particles for when it comes back. Random draws come from the system's own generator, seeded from the
 /// engine's <see cref="Rng"/> at each start (or from <see cref="randomSeed"/>), so a run replays exactly.
 /// </remarks>
-public sealed partial class ParticleSystem : Behaviour, IRegistryMember
+public sealed partial class ParticleSystem : Behaviour, IStateTableMember<ParticleState>
 {
-    private Particle[] particles = [];
+    // The step's state lives in the registry's table while the system takes part, and here otherwise.
+    private ParticleState own = new();
+    private int slot = -1;
     private ParticleVertex[] vertices = [];
-    // Draw vertices are written when read (the renderer, once a drawn frame), from the last step's emitter pose:
-    // a frame nobody draws pays for the simulation alone.
-    private bool verticesStale;
-    private EmitterFrame staleFrame;
-    private int count;
-    private bool playing;
-    private bool emitting;
-    private float cycleTime;
-    private float delayLeft;
-    private double rateAccumulator;
     private readonly RandomSource random = new(0);
     private EffectsRegistry? registry;
-    private Transform? ownTransform;
-    private StepPlan plan;
 
     /// <summary>Bumped by every setting a step reads; a step plan made at another version is not used.</summary>
     private static int settingsVersion;
@@ -42,10 +32,22 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
         main = new ParticleMainModule(this);
     }
 
-    int IRegistryMember.RegistryIndex { get; set; } = -1;
+    private ref ParticleState State
+    {
+        get
+        {
+            if (slot >= 0) return ref registry!.SystemStateAt(slot);
+            return ref own;
+        }
+    }
 
-    /// <summary>Slot among the registry's playing systems, or -1.</summary>
-    internal int RunningSlot = -1;
+    int IStateTableMember<ParticleState>.TableSlot
+    {
+        get => slot;
+        set => slot = value;
+    }
+
+    ref ParticleState IStateTableMember<ParticleState>.OwnState => ref own;
 
     public ParticleMainModule main { get; }
     public ParticleEmissionModule emission { get; } = new();
@@ -63,17 +65,17 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
     public uint randomSeed { get; set; }
 
     /// <summary>Started and not yet finished: emitting, waiting out its delay, or with particles alive.</summary>
-    public bool isPlaying => playing;
+    public bool isPlaying => State.playing;
 
     /// <summary>Still giving birth to particles (or about to, after its start delay).</summary>
-    public bool isEmitting => emitting;
+    public bool isEmitting => State.emitting;
 
-    public bool isStopped => !playing;
+    public bool isStopped => !State.playing;
 
-    public int particleCount => count;
+    public int particleCount => State.count;
 
     /// <summary>Seconds into the current emission cycle.</summary>
-    public float time => cycleTime;
+    public float time => State.cycleTime;
 
     /// <summary>
     /// The live particles as the backend draws them, in no particular order (alpha-blended ones are for
@@ -84,7 +86,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
         get
         {
             EnsureVertices();
-            return vertices.AsSpan(0, count);
+            return vertices.AsSpan(0, State.count);
         }
     }
 
@@ -121,46 +123,51 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
         if (particleCount <= 0) return;
         // Earlier particles keep the pose of the step that moved them; only the new ones take this one.
         EnsureVertices();
-        int first = count;
-        var frame = CaptureFrame();
-        Spawn(particleCount, cycleTime / main.duration, frame);
-        if (count > first) MarkPlaying();
-        WriteVertices(first, frame);
+        ref var state = ref State;
+        int first = state.count;
+        var frame = CaptureFrame(state.transform ?? transform);
+        Spawn(ref state, particleCount, state.cycleTime / main.duration, frame);
+        if (state.count > first) state.playing = true;
+        WriteVertices(ref state, first, frame);
     }
 
-    private bool AliveSelf => live && (emitting || count > 0);
-
-    private void MarkPlaying()
+    private bool AliveSelf
     {
-        playing = true;
-        if (((IRegistryMember)this).RegistryIndex >= 0) registry?.Run(this);
+        get
+        {
+            ref var state = ref State;
+            return live && (state.emitting || state.count > 0);
+        }
     }
 
     private void PlaySelf()
     {
-        if (emitting) return;
-        if (!playing) random.Reseed(useAutoRandomSeed ? (int)Rng.NextUInt() : (int)randomSeed);
-        MarkPlaying();
-        plan.Made = false; // a new cycle: its bursts are all still to come
-        emitting = true;
-        cycleTime = 0f;
-        rateAccumulator = 0;
+        ref var state = ref State;
+        if (state.emitting) return;
+        if (!state.playing) random.Reseed(useAutoRandomSeed ? (int)Rng.NextUInt() : (int)randomSeed);
+        state.playing = true;
+        state.plan.Made = false; // a new cycle: its bursts are all still to come
+        state.emitting = true;
+        state.cycleTime = 0f;
+        state.rateAccumulator = 0;
         emission.BurstCycles.Clear();
-        delayLeft = MathF.Max(0f, Sample(main.startDelay, 0f));
+        state.delayLeft = MathF.Max(0f, Sample(main.startDelay, 0f));
     }
 
     private void StopSelf(ParticleSystemStopBehavior stopBehavior)
     {
-        emitting = false;
-        delayLeft = 0f;
-        if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) count = 0;
-        if (count == 0) playing = false;
+        ref var state = ref State;
+        state.emitting = false;
+        state.delayLeft = 0f;
+        if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) state.count = 0;
+        if (state.count == 0) state.playing = false;
     }
 
     private void ClearSelf()
     {
-        count = 0;
-        if (!emitting) playing = false;
+        ref var state = ref State;
+        state.count = 0;
+        if (!state.emitting) state.playing = false;
     }
 
     private enum Operation { Play, Stop, Clear }
@@ -201,6 +208,7 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
 
     private protected override void EngineEnable()
     {
+        own.transform ??= transform;
         registry = EffectsRegistry.Of(World.Current);
         registry.Add(this);
         if (main.playOnAwake) PlaySelf();
@@ -211,15 +219,16 @@ public sealed partial class ParticleSystem : Behaviour, IRegistryMember
     /// <summary>Resizes the buffers once allocated; until the first birth they wait at zero size.</summary>
     internal void OnCapacityChanged()
     {
-        if (particles.Length > 0) Reserve();
+        ref var state = ref State;
+        if (state.particles.Length > 0) Reserve(ref state);
     }
 
-    private void Reserve()
+    private void Reserve(ref ParticleState state)
     {
         int capacity = main.maxParticles;
-        if (particles.Length == capacity) return;
-        Array.Resize(ref particles, capacity);
-        Array.Resize(ref vertices, capacity);
-        if (count > capacity) count = capacity;
+        if (state.particles.Length == capacity) return;
+        Array.Resize(ref state.particles, capacity);
+        if (vertices.Length > 0) Array.Resize(ref vertices, capacity);
+        if (state.count > capacity) state.count = capacity;
     }
 }

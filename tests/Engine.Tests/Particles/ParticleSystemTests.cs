@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Xunit;
@@ -138,6 +139,32 @@ public sealed class ParticleSystemTests : IDisposable
 
         Assert.Equal(5, parent.particleCount);
         Assert.Equal(3, child.particleCount);
+    }
+
+    [Fact]
+    public void ManySystemsFinishingInOneStep_LeaveEveryOtherOneSteppedOnceAFrame()
+    {
+        // More systems than the registry steps in one batch, a third of them finishing in the same step: each that
+        // leaves moves another into its slot, so a slot skipped or stepped twice shows in the others' clocks.
+        var finishing = new List<ParticleSystem>();
+        var looping = new List<ParticleSystem>();
+        for (int i = 0; i < 100; i++)
+        {
+            if (i % 3 == 0)
+            {
+                var ps = Make($"short{i}", duration: 0.1f, lifetime: 0.2f, activate: false);
+                ps.emission.SetBursts(new ParticleBurst(0f, 2));
+                ps.gameObject.SetActive(true);
+                finishing.Add(ps);
+            }
+            else looping.Add(Make($"loop{i}", loop: true, duration: 10f));
+        }
+
+        host.RunFor(1f, Frame);
+
+        foreach (var ps in finishing) Assert.False(ps.isPlaying);
+        Assert.Equal(1f, looping[0].time, 2);
+        foreach (var ps in looping) Assert.Equal(looping[0].time, ps.time);
     }
 
     [Theory]
