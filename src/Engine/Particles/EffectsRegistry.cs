@@ -1,4 +1,5 @@
 using System;
+using System.Numerics;
 
 namespace Engine;
 
@@ -12,6 +13,7 @@ public sealed class EffectsRegistry : IFrameSystem
 {
     private readonly StateTable<ParticleSystem, ParticleState> systemTable = new();
     private readonly StateTable<TrailRenderer, TrailState> trailTable = new();
+    private readonly Vector3[] trailPositions = new Vector3[StateTable<TrailRenderer, TrailState>.BlockSize];
 
     private EffectsRegistry()
     {
@@ -69,8 +71,15 @@ public sealed class EffectsRegistry : IFrameSystem
                 if (state.playing) ParticleSystem.Simulate(systems[first + i], ref state, deltaTime);
             }
         }
-        // The trails' states side by side: the pass reads each trail's ring and transform, never its object.
+        // The trails' states side by side: the pass reads each trail's ring and transform, never its object. A block's
+        // positions are read first, in a loop of their own: short and free of the rings, so the CPU fetches many
+        // trails' scattered transforms at once rather than stalling on one per trail.
+        var positions = trailPositions;
         for (int block = 0; block < trailTable.BlockCount; block++)
-            foreach (ref var trail in trailTable.Block(block)) trail.Record(now);
+        {
+            var trails = trailTable.Block(block);
+            for (int i = 0; i < trails.Length; i++) positions[i] = trails[i].transform!.position;
+            for (int i = 0; i < trails.Length; i++) trails[i].Record(now, positions[i]);
+        }
     }
 }

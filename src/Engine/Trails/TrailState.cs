@@ -55,8 +55,11 @@ internal struct TrailState
     /// <summary>Seconds a point lives, never zero.</summary>
     public readonly float Life => MathF.Max(time, 1e-4f);
 
-    /// <summary>Ages out old points and records the object's position; the draw buffer follows when read.</summary>
-    public void Record(double now)
+    /// <summary>
+    /// Ages out old points and records <paramref name="position"/>, where the object is now; the draw buffer follows
+    /// when read.
+    /// </summary>
+    public void Record(double now, Vector3 position)
     {
         var points = ring;
         if (points.Length != capacity)
@@ -69,7 +72,6 @@ internal struct TrailState
         // The tail is the oldest point: pointCount - 1 slots behind the head.
         while (pointCount > 0 && now - points[Slot(pointCount - 1)].birth > life) pointCount--;
 
-        var position = transform!.position;
         if (emitting)
         {
             if (pointCount == 0 || Vector3.DistanceSquared(points[head].position, position) >= minVertexDistance * minVertexDistance)
