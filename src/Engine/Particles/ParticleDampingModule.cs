@@ -3,9 +3,9 @@ namespace Engine;
 /// <summary>Slows particles like air does: speed falls by <see cref="drag"/> per second, exponentially.</summary>
 public sealed class ParticleDampingModule
 {
-    internal ParticleDampingModule()
-    {
-    }
+    private readonly ParticleSystem owner;
+
+    internal ParticleDampingModule(ParticleSystem owner) => this.owner = owner;
 
     private bool enabledValue;
     private float dragValue = 1f;
@@ -13,12 +13,12 @@ public sealed class ParticleDampingModule
     public bool enabled
     {
         get => enabledValue;
-        set { enabledValue = value; ParticleSystem.SettingsChanged(); }
+        set { enabledValue = value; owner.SettingsChanged(); }
     }
 
     public float drag
     {
         get => dragValue;
-        set { dragValue = value; ParticleSystem.SettingsChanged(); }
+        set { dragValue = value; owner.SettingsChanged(); }
     }
 }

@@ -8,9 +8,9 @@ public sealed class ParticleEmissionModule
     private ParticleBurst[] burstArray = [];
     private int[] burstCycles = [];
 
-    internal ParticleEmissionModule()
-    {
-    }
+    private readonly ParticleSystem owner;
+
+    internal ParticleEmissionModule(ParticleSystem owner) => this.owner = owner;
 
     private bool enabledValue = true;
     private MinMaxCurve rateValue = 10f;
@@ -18,14 +18,14 @@ public sealed class ParticleEmissionModule
     public bool enabled
     {
         get => enabledValue;
-        set { enabledValue = value; ParticleSystem.SettingsChanged(); }
+        set { enabledValue = value; owner.SettingsChanged(); }
     }
 
     /// <summary>Particles per second, evaluated over the cycle's normalised time.</summary>
     public MinMaxCurve rateOverTime
     {
         get => rateValue;
-        set { rateValue = value; ParticleSystem.SettingsChanged(); }
+        set { rateValue = value; owner.SettingsChanged(); }
     }
 
     public int burstCount => burstArray.Length;
@@ -37,7 +37,7 @@ public sealed class ParticleEmissionModule
     {
         burstArray = (ParticleBurst[])bursts.Clone();
         burstCycles = new int[burstArray.Length];
-        ParticleSystem.SettingsChanged();
+        owner.SettingsChanged();
     }
 
     internal ReadOnlySpan<ParticleBurst> Bursts => burstArray;

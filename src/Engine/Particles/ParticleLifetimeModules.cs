@@ -25,9 +25,9 @@ public sealed class ParticleSizeOverLifetimeModule
 /// <summary>Spins particles: degrees per second, picked per particle at birth (curves evaluated over its life).</summary>
 public sealed class ParticleRotationOverLifetimeModule
 {
-    internal ParticleRotationOverLifetimeModule()
-    {
-    }
+    private readonly ParticleSystem owner;
+
+    internal ParticleRotationOverLifetimeModule(ParticleSystem owner) => this.owner = owner;
 
     private bool enabledValue;
     private MinMaxCurve angularVelocityValue = 45f;
@@ -35,12 +35,12 @@ public sealed class ParticleRotationOverLifetimeModule
     public bool enabled
     {
         get => enabledValue;
-        set { enabledValue = value; ParticleSystem.SettingsChanged(); }
+        set { enabledValue = value; owner.SettingsChanged(); }
     }
 
     public MinMaxCurve angularVelocity
     {
         get => angularVelocityValue;
-        set { angularVelocityValue = value; ParticleSystem.SettingsChanged(); }
+        set { angularVelocityValue = value; owner.SettingsChanged(); }
     }
 }

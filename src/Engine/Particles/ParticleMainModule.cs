@@ -22,7 +22,7 @@ public sealed class ParticleMainModule
         set
         {
             durationValue = value >= 0.05f ? value : 0.05f;
-            ParticleSystem.SettingsChanged();
+            owner.SettingsChanged();
         }
     }
 
@@ -30,7 +30,7 @@ public sealed class ParticleMainModule
     public bool loop
     {
         get => loopValue;
-        set { loopValue = value; ParticleSystem.SettingsChanged(); }
+        set { loopValue = value; owner.SettingsChanged(); }
     }
 
     /// <summary>Seconds from Play to the first emission; sampled once per Play.</summary>
@@ -47,25 +47,25 @@ public sealed class ParticleMainModule
     public float gravityModifier
     {
         get => gravityModifierValue;
-        set { gravityModifierValue = value; ParticleSystem.SettingsChanged(); }
+        set { gravityModifierValue = value; owner.SettingsChanged(); }
     }
 
     public ParticleSystemSimulationSpace simulationSpace
     {
         get => simulationSpaceValue;
-        set { simulationSpaceValue = value; ParticleSystem.SettingsChanged(); }
+        set { simulationSpaceValue = value; owner.SettingsChanged(); }
     }
     public ParticleSystemScalingMode scalingMode
     {
         get => scalingModeValue;
-        set { scalingModeValue = value; ParticleSystem.SettingsChanged(); }
+        set { scalingModeValue = value; owner.SettingsChanged(); }
     }
 
     /// <summary>Rate of the system's clock relative to game time.</summary>
     public float simulationSpeed
     {
         get => simulationSpeedValue;
-        set { simulationSpeedValue = value; ParticleSystem.SettingsChanged(); }
+        set { simulationSpeedValue = value; owner.SettingsChanged(); }
     }
 
     /// <summary>Starts the system whenever its object becomes active.</summary>

@@ -41,10 +41,8 @@ internal struct ParticleState
     /// <summary>A step's reading of the settings and pose, for the next steps to reuse while nothing changes.</summary>
     public struct StepPlan
     {
-        /// <summary>Cleared when a play starts a new cycle.</summary>
+        /// <summary>Cleared when a play starts a new cycle or a setting the step reads changes.</summary>
         public bool Made;
-        /// <summary>The settings version it was made at.</summary>
-        public int Settings;
         /// <summary>The transform's version when the emitter's pose was last captured.</summary>
         public int Pose;
         public float SimulationSpeed;

@@ -24,7 +24,7 @@ public sealed partial class ParticleSystem
         // again only when the transform changed (a muzzle flash moves with its gun, a hit's dust stays put).
         var t = state.transform!;
         ref var plan = ref state.plan;
-        bool planned = plan.Made && plan.Settings == settingsVersion;
+        bool planned = plan.Made;
         float dt = deltaTime * (planned ? plan.SimulationSpeed : system.main.simulationSpeed);
         if (!(dt > 0f)) dt = 0f;
         if (!planned || plan.Pose != t.version)
@@ -65,7 +65,6 @@ public sealed partial class ParticleSystem
     {
         ref var plan = ref state.plan;
         plan.Made = true;
-        plan.Settings = settingsVersion;
         plan.SimulationSpeed = main.simulationSpeed;
         plan.Duration = main.duration;
         plan.QuietCycle = state.emitting && state.delayLeft == 0f && NothingLeftThisCycle();

@@ -22,14 +22,15 @@ public sealed partial class ParticleSystem : Behaviour, IStateTableMember<Partic
     private readonly RandomSource random = new(0);
     private EffectsRegistry? registry;
 
-    /// <summary>Bumped by every setting a step reads; a step plan made at another version is not used.</summary>
-    private static int settingsVersion;
-
-    internal static void SettingsChanged() => settingsVersion++;
+    /// <summary>A setting a step reads has changed: the next step reads the settings again.</summary>
+    internal void SettingsChanged() => State.plan.Made = false;
 
     public ParticleSystem()
     {
         main = new ParticleMainModule(this);
+        emission = new ParticleEmissionModule(this);
+        rotationOverLifetime = new ParticleRotationOverLifetimeModule(this);
+        damping = new ParticleDampingModule(this);
     }
 
     private ref ParticleState State
@@ -50,12 +51,12 @@ public sealed partial class ParticleSystem : Behaviour, IStateTableMember<Partic
     ref ParticleState IStateTableMember<ParticleState>.OwnState => ref own;
 
     public ParticleMainModule main { get; }
-    public ParticleEmissionModule emission { get; } = new();
+    public ParticleEmissionModule emission { get; }
     public ParticleShapeModule shape { get; } = new();
     public ParticleColorOverLifetimeModule colorOverLifetime { get; } = new();
     public ParticleSizeOverLifetimeModule sizeOverLifetime { get; } = new();
-    public ParticleRotationOverLifetimeModule rotationOverLifetime { get; } = new();
-    public ParticleDampingModule damping { get; } = new();
+    public ParticleRotationOverLifetimeModule rotationOverLifetime { get; }
+    public ParticleDampingModule damping { get; }
     public ParticleRenderModule rendering { get; } = new();
 
     /// <summary>Seed each start from the engine's <see cref="Rng"/> (the default) rather than from <see cref="randomSeed"/>.</summary>
