@@ -48,9 +48,10 @@ public sealed class EffectsRegistry : IFrameSystem
 
     internal void Add(TrailRenderer trail) => trailTable.Add(trail);
 
+    internal void Remove(TrailRenderer trail) => trailTable.Remove(trail);
+
     /// <summary>The state of the trail in <paramref name="slot"/>; valid until a trail joins or leaves.</summary>
     internal ref TrailState TrailStateAt(int slot) => ref trailTable.StateAt(slot);
-    internal void Remove(TrailRenderer trail) => trailTable.Remove(trail);
 
     void IFrameSystem.EndFrame() => Step(Time.deltaTime, Time.timeAsDouble);
 
