@@ -61,7 +61,9 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
     public static SoftwarePresenter? TryCreate()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        if (!NativeLibrary.TryLoad("libGL.so.1", out var lib)) return null;
+        if (!NativeLibrary.TryLoad("libGL.so.1", out var lib) || !NativeLibrary.TryLoad("libX11.so.6", out var x11)) return null;
+        delegate* unmanaged<delegate* unmanaged<nint, nint, int>, nint> setErrorHandler = null;
+        nint previousHandler = 0;
         try
         {
             var getDisplay = (delegate* unmanaged<nint>)NativeLibrary.GetExport(lib, "glXGetCurrentDisplay");
@@ -70,7 +72,13 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
             var queryContext = (delegate* unmanaged<nint, nint, int, int*, int>)NativeLibrary.GetExport(lib, "glXQueryContext");
             var chooseConfig = (delegate* unmanaged<nint, int, int*, int*, nint*>)NativeLibrary.GetExport(lib, "glXChooseFBConfig");
             var getProc = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(lib, "glXGetProcAddressARB");
-            var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(NativeLibrary.Load("libX11.so.6"), "XFree");
+            var free = (delegate* unmanaged<void*, int>)NativeLibrary.GetExport(x11, "XFree");
+            setErrorHandler = (delegate* unmanaged<delegate* unmanaged<nint, nint, int>, nint>)NativeLibrary.GetExport(x11, "XSetErrorHandler");
+            var sync = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(x11, "XSync");
+            // A server that refuses the context or its binding answers with an X error, whose default handler ends
+            // the process: while the present thread is set up, errors are counted instead and the setup is dropped.
+            xErrors = 0;
+            previousHandler = setErrorHandler(&CountXError);
             var display = getDisplay();
             var shared = getContext();
             var drawable = getDrawable();
@@ -94,27 +102,41 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
                     GLX_CONTEXT_PROFILE_MASK_ARB, GLX_CONTEXT_CORE_PROFILE_BIT_ARB, 0,
                 };
                 context = ((delegate* unmanaged<nint, nint, nint, int, int*, nint>)createAttribs)(display, configs[0], shared, 1, contextAttributes);
+                sync(display, 0);
             }
             finally
             {
                 free(configs);
             }
-            if (context == 0) return null;
-            var gl = Gl.Load(lib, getProc);
+            var gl = context != 0 && xErrors == 0 ? Gl.Load(lib, getProc) : null;
             if (gl is null)
             {
-                ((delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(lib, "glXDestroyContext"))(display, context);
+                if (context != 0) ((delegate* unmanaged<nint, nint, void>)NativeLibrary.GetExport(lib, "glXDestroyContext"))(display, context);
                 return null;
             }
             var presenter = new SoftwarePresenter(display, drawable, context, gl);
-            if (presenter.Running) return presenter;
-            gl.DestroyContext(display, context);
+            sync(display, 0);
+            if (presenter.Running && xErrors == 0) return presenter;
+            presenter.Dispose();
             return null;
         }
         catch (EntryPointNotFoundException)
         {
             return null;
         }
+        finally
+        {
+            if (setErrorHandler is not null) setErrorHandler((delegate* unmanaged<nint, nint, int>)previousHandler);
+        }
+    }
+
+    private static int xErrors;
+
+    [UnmanagedCallersOnly]
+    private static int CountXError(nint display, nint errorEvent)
+    {
+        xErrors++;
+        return 0;
     }
 
     /// <summary>
