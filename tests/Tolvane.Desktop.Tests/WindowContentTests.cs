@@ -2,6 +2,7 @@ using System;
 using System.Linq;
 using System.Threading.Tasks;
 using Xunit;
+using static Tolvane.Desktop.Tests.RoadDemoColours;
 
 namespace Tolvane.Desktop.Tests;
 
@@ -13,9 +14,6 @@ namespace Tolvane.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowContentTests(VirtualDisplay display)
 {
-    // The demo's sky, as bytes (0.55, 0.79, 0.96).
-    private const int Sky = (140 << 16) | (201 << 8) | 245;
-
     [SkippableFact]
     public async Task TheWindowShowsTheScene_Upright()
     {
@@ -46,11 +44,4 @@ public sealed class WindowContentTests(VirtualDisplay display)
 
     private static bool LooksLikeTheRoad(WindowCapture.Image image) =>
         image.Width == 540 && image.Height == 960 && Close(image[5, 5], Sky) && !Close(image[270, 950], Sky);
-
-    private static bool Close(int a, int b)
-    {
-        static int Channel(int c, int shift) => (c >> shift) & 0xFF;
-        return Math.Abs(Channel(a, 16) - Channel(b, 16)) <= 3 && Math.Abs(Channel(a, 8) - Channel(b, 8)) <= 3
-            && Math.Abs(Channel(a, 0) - Channel(b, 0)) <= 3;
-    }
 }

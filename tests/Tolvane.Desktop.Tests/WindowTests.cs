@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Linq;
 using System.Threading.Tasks;
 using Xunit;
+using static Tolvane.Desktop.Tests.RoadDemoColours;
 
 namespace Tolvane.Desktop.Tests;
 
@@ -10,9 +11,6 @@ namespace Tolvane.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests(VirtualDisplay display)
 {
-    // The demo's sky, as bytes (0.55, 0.79, 0.96).
-    private const int Sky = (140 << 16) | (201 << 8) | 245;
-
     [SkippableFact]
     public async Task Screenshots_ShowTheDemo_AndItMoves()
     {
@@ -55,12 +53,5 @@ public sealed class WindowTests(VirtualDisplay display)
         Assert.Contains(log, line => line.Contains("starting in a window", StringComparison.Ordinal));
         var report = Assert.Single(log, line => line.Contains("Ran 90 frames", StringComparison.Ordinal));
         Assert.Contains(" 0 bytes allocated in 60 steady frames", report, StringComparison.Ordinal);
-    }
-
-    private static bool Close(int a, int b)
-    {
-        static int Channel(int c, int shift) => (c >> shift) & 0xFF;
-        return Math.Abs(Channel(a, 16) - Channel(b, 16)) <= 3 && Math.Abs(Channel(a, 8) - Channel(b, 8)) <= 3
-            && Math.Abs(Channel(a, 0) - Channel(b, 0)) <= 3;
     }
 }
