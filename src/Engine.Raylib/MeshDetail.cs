@@ -7,7 +7,7 @@ namespace Engine.Raylib;
 /// circle of radius r strays at most r·(1 − cos(π/n)) from it; the coarsest detail whose stray stays under
 /// <see cref="MaxErrorPixels"/> is drawn, chosen apart for the turn about the axis (segments around) and for the
 /// curve of the profile (rings of a sphere or capsule cap): a long, thin limb needs its caps finer than its girth, a
-/// squat one the other way. Outlines keep the shape they have at full detail to well under a pixel, while a part a few
+/// squat one the other way. Outlines keep the shape they have at full detail to under a pixel, while a part a few
 /// pixels across no longer costs hundreds of sub-pixel triangles, which a software rasteriser pays for one by one.
 /// A level is one index for both: <c>around · ProfileLevels + profile</c>. Flat shapes have one level.
 /// </summary>
@@ -27,6 +27,12 @@ internal static class MeshDetail
     /// <summary>How far, in pixels, a drawn outline may stray from the full-detail one.</summary>
     public const float MaxErrorPixels = 0.35f;
 
+    /// <summary>
+    /// The bound where a CPU rasterises, paying for every triangle one by one: still within half a pixel, for about a
+    /// fifth fewer triangles in a crowd. A GPU, which draws triangles cheaply, keeps the finer bound.
+    /// </summary>
+    public const float SoftwareMaxErrorPixels = 0.5f;
+
     private static readonly float[] AroundStray = Strays(AroundSegments);
     private static readonly float[] ProfileStray = Strays(ProfileSegments);
 
@@ -40,13 +46,14 @@ internal static class MeshDetail
 
     /// <summary>
     /// The level to draw <paramref name="mesh"/> at, given the on-screen radius of its turn about its axis and of the
-    /// curve of its profile (none for a cylinder, whose profile level stays 0), in pixels.
+    /// curve of its profile (none for a cylinder, whose profile level stays 0), in pixels, so that its outline strays
+    /// at most <paramref name="maxErrorPixels"/>.
     /// </summary>
-    public static int Level(PrimitiveMesh mesh, float aroundPixels, float profilePixels)
+    public static int Level(PrimitiveMesh mesh, float aroundPixels, float profilePixels, float maxErrorPixels = MaxErrorPixels)
     {
         if (!IsRound(mesh) || !(aroundPixels >= 0f) || !(profilePixels >= 0f)) return 0;
-        var profile = mesh == PrimitiveMesh.Cylinder ? 0 : Coarsest(ProfileStray, profilePixels);
-        return Coarsest(AroundStray, aroundPixels) * ProfileLevels + profile;
+        var profile = mesh == PrimitiveMesh.Cylinder ? 0 : Coarsest(ProfileStray, profilePixels, maxErrorPixels);
+        return Coarsest(AroundStray, aroundPixels, maxErrorPixels) * ProfileLevels + profile;
     }
 
     /// <summary>
@@ -59,10 +66,10 @@ internal static class MeshDetail
         return nearest <= 1e-3f ? float.MaxValue : pixelsPerUnitAtDepthOne / nearest;
     }
 
-    private static int Coarsest(float[] strays, float radiusPixels)
+    private static int Coarsest(float[] strays, float radiusPixels, float maxErrorPixels)
     {
         var level = 0;
-        while (level + 1 < strays.Length && radiusPixels * strays[level + 1] <= MaxErrorPixels) level++;
+        while (level + 1 < strays.Length && radiusPixels * strays[level + 1] <= maxErrorPixels) level++;
         return level;
     }
 

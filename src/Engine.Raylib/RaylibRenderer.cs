@@ -44,6 +44,8 @@ internal sealed class RaylibRenderer : IDisposable
     private readonly RasterHandOff handOff;
     private readonly SoftwarePresenter? presenter;
     private readonly FramePacer pacer = new();
+    // How far a round shape's drawn outline may stray, in pixels (coarser where the CPU rasterises).
+    private readonly float detailError;
     private Camera[] cameraOrder = new Camera[4];
     // The prepared camera waiting for Submit, if any.
     private PreparedView pending;
@@ -58,6 +60,7 @@ internal sealed class RaylibRenderer : IDisposable
         shadows = new BlobShadows(Stats);
         var software = GlRenderer.IsSoftware(GlRenderer.Current());
         handOff = new RasterHandOff(software, Stats);
+        detailError = software ? MeshDetail.SoftwareMaxErrorPixels : MeshDetail.MaxErrorPixels;
         if (software) presenter = SoftwarePresenter.TryCreate();
         effectTextures = new EffectTextures(textures);
         transparent = new TransparentPass(streamShaders, effectTextures, meshes, toon, instances, Stats);
@@ -228,7 +231,7 @@ internal sealed class RaylibRenderer : IDisposable
             var renderer = renderers[i];
             var material = MaterialOf(renderer);
             var state = toon.StateOf(renderer, material);
-            var level = LevelOf(renderer.mesh, world, center, half, basis);
+            var level = LevelOf(renderer.mesh, world, center, half, basis, detailError);
             if (TransparentPass.IsSeeThrough(state.Albedo.a)) transparent.AddMesh(renderer, material, state, world, level, basis);
             else batches.Add(state, renderer.mesh, level, GlSpace.Model(world));
         }
@@ -324,14 +327,14 @@ internal sealed class RaylibRenderer : IDisposable
     /// The level of detail of a round shape under this world matrix: the unit shapes turn with radius 0.5 about their
     /// local y axis, and the profile of a sphere or capsule cap curves with radius 0.5 along it.
     /// </summary>
-    private static int LevelOf(PrimitiveMesh mesh, in Matrix4x4 world, Vector3 center, Vector3 half, in ViewBasis view)
+    private static int LevelOf(PrimitiveMesh mesh, in Matrix4x4 world, Vector3 center, Vector3 half, in ViewBasis view, float maxErrorPixels)
     {
         if (!MeshDetail.IsRound(mesh)) return 0;
         var scale = MeshDetail.PixelsPerUnit(half.Length(), view.Depth(center), view.PixelsPerUnit);
         var acrossX = new Vector3(world.M11, world.M12, world.M13).Length();
         var along = new Vector3(world.M21, world.M22, world.M23).Length();
         var acrossZ = new Vector3(world.M31, world.M32, world.M33).Length();
-        return MeshDetail.Level(mesh, 0.5f * MathF.Max(acrossX, acrossZ) * scale, 0.5f * along * scale);
+        return MeshDetail.Level(mesh, 0.5f * MathF.Max(acrossX, acrossZ) * scale, 0.5f * along * scale, maxErrorPixels);
     }
 
     /// <summary>Draws instances of a mesh through the toon shader, whose uniforms are already set for the batch's state.</summary>

@@ -37,17 +37,18 @@ public sealed class RenderChoiceTests
     [InlineData(0.5f, 400f)]
     public void RoundShapes_TakeTheCoarsestDetailWhoseOutlineStaysWithinTheError(float aroundPixels, float profilePixels)
     {
+        foreach (var error in new[] { MeshDetail.MaxErrorPixels, MeshDetail.SoftwareMaxErrorPixels })
         foreach (var mesh in new[] { PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder })
         {
-            var level = MeshDetail.Level(mesh, aroundPixels, profilePixels);
+            var level = MeshDetail.Level(mesh, aroundPixels, profilePixels, error);
             Assert.InRange(level, 0, MeshDetail.Levels - 1);
             AssertCoarsestWithin(mesh, "around", aroundPixels, level / MeshDetail.ProfileLevels, MeshDetail.AroundLevels,
-                l => MeshDetail.SegmentsAround(l * MeshDetail.ProfileLevels));
+                l => MeshDetail.SegmentsAround(l * MeshDetail.ProfileLevels), error);
             // A cylinder's profile is straight: its profile level is always the first.
             if (mesh == PrimitiveMesh.Cylinder) Assert.Equal(0, level % MeshDetail.ProfileLevels);
             else
                 AssertCoarsestWithin(mesh, "profile", profilePixels, level % MeshDetail.ProfileLevels, MeshDetail.ProfileLevels,
-                    MeshDetail.ProfileSegmentsPerTurn);
+                    MeshDetail.ProfileSegmentsPerTurn, error);
         }
     }
 
@@ -79,11 +80,12 @@ public sealed class RenderChoiceTests
         Assert.Equal(MeshDetail.Levels - MeshDetail.ProfileLevels, MeshDetail.Level(PrimitiveMesh.Cylinder, 0.5f, 400f));
     }
 
-    private static void AssertCoarsestWithin(PrimitiveMesh mesh, string curve, float radiusPixels, int level, int levels, Func<int, int> segments)
+    private static void AssertCoarsestWithin(PrimitiveMesh mesh, string curve, float radiusPixels, int level, int levels, Func<int, int> segments,
+        float error)
     {
-        if (level > 0) Assert.True(Stray(radiusPixels, segments(level)) <= MeshDetail.MaxErrorPixels, $"{mesh} at {radiusPixels} px strays too far {curve} at level {level}");
+        if (level > 0) Assert.True(Stray(radiusPixels, segments(level)) <= error, $"{mesh} at {radiusPixels} px strays too far {curve} at level {level} (bound {error} px)");
         if (level + 1 < levels)
-            Assert.True(Stray(radiusPixels, segments(level + 1)) > MeshDetail.MaxErrorPixels, $"{mesh} at {radiusPixels} px could be drawn coarser {curve} than level {level}");
+            Assert.True(Stray(radiusPixels, segments(level + 1)) > error, $"{mesh} at {radiusPixels} px could be drawn coarser {curve} than level {level} (bound {error} px)");
     }
 
     private static float Stray(float radiusPixels, int segmentsPerTurn) => radiusPixels * (1f - MathF.Cos(MathF.PI / segmentsPerTurn));
