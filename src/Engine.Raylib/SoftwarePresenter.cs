@@ -10,9 +10,11 @@ namespace Engine.Raylib;
 /// Shows frames drawn off screen on a thread of its own, for a CPU rasteriser under X11. Such a rasteriser fills a
 /// frame's pixels on its raster threads after the main thread has binned its triangles, and a swap waits for them:
 /// with one context the main thread sits idle at every swap while the last effects of its frame are filled. Here the
-/// frames are drawn into two render textures in turn; when one is finished the main thread leaves a fence behind it
-/// and carries on binning the next frame into the other, while a second GL context (sharing the textures) on the
-/// present thread waits for the fence, copies the finished texture onto the window and swaps. The picture is the same
+/// frames are drawn into three render textures in turn; when one is finished the main thread leaves a fence behind it
+/// and carries on binning the next frame into the next texture, while a second GL context (sharing the textures) on
+/// the present thread waits for the fence, copies the finished texture onto the window and swaps. With three, a frame
+/// heavy for the raster threads (a burst of effects) does not hold the main thread up at once (two frames in hand, a
+/// frame more of latency at most). The picture is the same
 /// as drawing onto the window: a copy of every pixel, the same way up. A GPU needs none of this.
 /// </summary>
 internal sealed unsafe class SoftwarePresenter : IDisposable
@@ -30,10 +32,12 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
     private readonly nint context;
     private readonly Gl gl;
     private readonly Thread thread;
-    private readonly SemaphoreSlim framesToShow = new(0, 2);
-    private readonly SemaphoreSlim[] targetFree = [new(1, 1), new(1, 1)];
-    private readonly RenderTexture2D[] targets = new RenderTexture2D[2];
-    private readonly Frame[] frames = new Frame[2];
+    // Frames drawn off screen in turn: one being drawn, the others filled or shown meanwhile.
+    private const int Targets = 3;
+    private readonly SemaphoreSlim framesToShow = new(0, Targets);
+    private readonly SemaphoreSlim[] targetFree = [new(1, 1), new(1, 1), new(1, 1)];
+    private readonly RenderTexture2D[] targets = new RenderTexture2D[Targets];
+    private readonly Frame[] frames = new Frame[Targets];
     private int current = -1;
     private int next;
     private readonly ManualResetEventSlim started = new();
@@ -167,7 +171,7 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
             windowWidth, windowHeight, fence);
         // The order of frames is the order of the two slots: the present thread takes them in turn.
         framesToShow.Release();
-        next = 1 - current;
+        next = (current + 1) % Targets;
         current = -1;
     }
 
@@ -194,7 +198,7 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
             gl.FramebufferTexture2D(GL_READ_FRAMEBUFFER, GL_COLOR_ATTACHMENT0, GL_TEXTURE_2D, 0, 0);
             gl.SwapBuffers(display, drawable);
             targetFree[slot].Release();
-            slot = 1 - slot;
+            slot = (slot + 1) % Targets;
         }
         gl.DeleteFramebuffers(1, &framebuffer);
         makeCurrent(display, 0, 0, 0);
@@ -203,8 +207,8 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
     /// <summary>Waits until every frame handed over has been shown.</summary>
     public void Drain()
     {
-        for (var i = 0; i < 2; i++) targetFree[i].Wait();
-        for (var i = 0; i < 2; i++) targetFree[i].Release();
+        for (var i = 0; i < Targets; i++) targetFree[i].Wait();
+        for (var i = 0; i < Targets; i++) targetFree[i].Release();
     }
 
     /// <summary>Shows what was handed over, stops the present thread and lets go of its context and the textures.</summary>
