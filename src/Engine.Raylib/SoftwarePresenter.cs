@@ -169,7 +169,7 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
         gl.Flush();
         frames[current] = new Frame(targets[current].Texture.Id, targets[current].Texture.Width, targets[current].Texture.Height,
             windowWidth, windowHeight, fence);
-        // The order of frames is the order of the two slots: the present thread takes them in turn.
+        // Frames are shown in the order of their textures: the present thread takes the slots in the same turn.
         framesToShow.Release();
         next = (current + 1) % Targets;
         current = -1;
@@ -205,7 +205,7 @@ internal sealed unsafe class SoftwarePresenter : IDisposable
     }
 
     /// <summary>Waits until every frame handed over has been shown.</summary>
-    public void Drain()
+    private void Drain()
     {
         for (var i = 0; i < Targets; i++) targetFree[i].Wait();
         for (var i = 0; i < Targets; i++) targetFree[i].Release();
