@@ -21,21 +21,7 @@ internal static class EffectBounds
         return ((min + max) * 0.5f, (max - min).Length() * 0.5f + largest * 0.71f);
     }
 
-    public static (Vector3 Center, float Radius) Of(ReadOnlySpan<TrailVertex> points)
-    {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        var widest = 0f;
-        foreach (ref readonly var p in points)
-        {
-            min = Vector3.Min(min, p.position);
-            max = Vector3.Max(max, p.position);
-            widest = MathF.Max(widest, p.width);
-        }
-        return ((min + max) * 0.5f, (max - min).Length() * 0.5f + widest * 0.5f);
-    }
-
-    /// <summary>The same sphere as <see cref="Of(ReadOnlySpan{TrailVertex})"/> of its strip, without building it; false when it draws nothing.</summary>
+    /// <summary>The sphere around the points a trail draws through (the box of their centres, grown by half the widest width), without building its strip; false when it draws nothing.</summary>
     public static bool Of(TrailRenderer trail, out Vector3 center, out float radius)
     {
         var count = trail.GetBounds(out var min, out var max, out var widest);
