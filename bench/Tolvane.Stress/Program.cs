@@ -5,7 +5,8 @@ using Tolvane.Stress;
 
 // Usage: Tolvane.Stress [--scenario typical|large-squad|long-level|all|startup] [--frames N]
 // --alloc-types also writes the measured frames' allocations by type (sampled, about one in 100 KB) to standard error.
-// --frame-log FILE writes one line per frame of play: frame, sim ms, physics ms, bytes, live bullets.
+// --frame-log FILE writes one line per frame of play: frame, sim ms, physics ms, bytes, live bullets (with --render:
+// the frame's interval, step, settling, drawing and presenting, the drawing's phases, draw calls and triangles).
 // --render draws the scenario in a window through the desktop backend instead (fps and frame-time percentiles).
 // startup runs alone, on a real clock: process start to the main menu, and play to the first moving frame.
 // Ends with one JSON object per scenario, each on its own line, on standard output.
@@ -63,7 +64,9 @@ else
 
 foreach (Scenario scenario in scenarios)
 {
-    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames) : StressRun.Run(scenario, frames, allocationTypes, frameLog is null ? null : scenarios.Count > 1 ? $"{frameLog}.{scenario.Name}" : frameLog));
+    Console.Out.WriteLine(render ? RenderRun.Run(scenario, frames, LogPath(scenario)) : StressRun.Run(scenario, frames, allocationTypes, LogPath(scenario)));
     Console.Out.Flush();
 }
 return 0;
+
+string? LogPath(Scenario scenario) => frameLog is null ? null : scenarios.Count > 1 ? $"{frameLog}.{scenario.Name}" : frameLog;

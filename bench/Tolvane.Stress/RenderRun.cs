@@ -19,7 +19,7 @@ namespace Tolvane.Stress;
 internal static class RenderRun
 {
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static string Run(Scenario scenario, int frames)
+    public static string Run(Scenario scenario, int frames, string? frameLog = null)
     {
         string savePath = Path.Combine(Path.GetTempPath(), "tolvane-render-" + Guid.NewGuid().ToString("N"));
         GameStatics.UnloadAll();
@@ -33,6 +33,7 @@ internal static class RenderRun
         director.multisampled = host.IsMultisampled;
         host.Run();
         GameStatics.UnloadAll();
+        if (frameLog is not null) director.WriteFrames(frameLog);
         return director.Report();
     }
 
@@ -109,6 +110,21 @@ internal static class RenderRun
             {
                 squadSize = PlayerBehavior.Instance?.Characters.Count ?? 0;
                 Application.Quit();
+            }
+        }
+
+        /// <summary>One line per measured frame, to see what the slow frames spend (a percentile hides it).</summary>
+        public void WriteFrames(string path)
+        {
+            using var writer = new StreamWriter(path);
+            writer.Write("# frame interval_ms step_ms settle_ms draw_ms present_ms");
+            for (int p = 0; p < phaseMs.Length; p++) writer.Write(" " + ((FramePhase)p).ToString().ToLowerInvariant() + "_ms");
+            writer.WriteLine(" draw_calls triangles");
+            for (int i = 0; i < recorded; i++)
+            {
+                writer.Write(string.Create(CultureInfo.InvariantCulture, $"{i} {intervals[i]:0.00} {stepMs[i]:0.00} {settleMs[i]:0.00} {drawMs[i]:0.00} {presentMs[i]:0.00}"));
+                for (int p = 0; p < phaseMs.Length; p++) writer.Write(string.Create(CultureInfo.InvariantCulture, $" {phaseMs[p][i]:0.00}"));
+                writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $" {drawCalls[i]:0} {triangles[i]:0}"));
             }
         }
 
