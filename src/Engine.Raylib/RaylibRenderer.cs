@@ -423,7 +423,6 @@ internal sealed class RaylibRenderer : IDisposable
         presenter?.Dispose();
         ui.Dispose();
         transparent.Dispose();
-        effectTextures.Dispose();
         textures.Dispose();
         Font.Dispose();
         streamShaders.Dispose();

@@ -17,7 +17,7 @@ internal sealed class BillboardWriter
         var particles = system.particleVertices;
         if (particles.Length == 0) return;
         var sorted = blend == StreamBlend.Alpha ? order.BackToFront(particles, view) : default;
-        var output = stream.AppendQuads(particles.Length, texture.Id, StreamProgram.Sprite, blend);
+        var output = stream.AppendQuads(particles.Length, texture.Id, texture.Program, blend);
         Vector2 uv00 = texture.Uv(0f, 0f), uv10 = texture.Uv(1f, 0f), uv11 = texture.Uv(1f, 1f), uv01 = texture.Uv(0f, 1f);
         for (var i = 0; i < particles.Length; i++)
         {

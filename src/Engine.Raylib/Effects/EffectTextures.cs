@@ -9,24 +9,23 @@ namespace Engine.Raylib;
 /// <summary>
 /// Finds the texture an effect names. Names are looked up among the world's named sprites
 /// (<see cref="SpriteAtlas.defaultAtlas"/>, where the game registers the sprites it draws in code), so a particle
-/// or trail draws that sprite's region. Particles that name nothing get the soft round dot, trails plain white.
+/// or trail draws that sprite's region. Particles that name nothing get the soft round dot (worked out by the
+/// stream's program, no texture), trails plain white.
 /// A name that is not there is reported once and drawn as if none had been given.
 /// </summary>
-internal sealed class EffectTextures : IDisposable
+internal sealed class EffectTextures
 {
     private readonly TextureCache cache;
-    private readonly GpuTexture softDot;
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
 
     public EffectTextures(TextureCache cache)
     {
         this.cache = cache;
-        softDot = SoftDotTexture.Create();
     }
 
-    public EffectTexture SoftDot => new(softDot.Id, Vector2.Zero, Vector2.One);
+    public static EffectTexture SoftDot => new(TextureCache.White, Vector2.Zero, Vector2.One) { Program = StreamProgram.SoftDot };
 
-    public EffectTexture White => new(TextureCache.White, Vector2.Zero, Vector2.One);
+    public static EffectTexture White => new(TextureCache.White, Vector2.Zero, Vector2.One);
 
     /// <summary>The texture of a particle system: its named sprite, else the soft dot.</summary>
     public EffectTexture ForParticles(string? name, Component owner) => Find(name, owner) ?? SoftDot;
@@ -49,6 +48,4 @@ internal sealed class EffectTextures : IDisposable
             Debug.LogWarning($"Effect on '{owner.name}' names texture '{name}', which is not among the named sprites; it is drawn without it.");
         return null;
     }
-
-    public void Dispose() => Raylib_cs.Raylib.UnloadTexture(softDot);
 }

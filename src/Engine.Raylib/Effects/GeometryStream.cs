@@ -107,8 +107,8 @@ internal sealed unsafe class GeometryStream : IDisposable
         if (indexCount + indexTotal > indices.Length)
             Array.Resize(ref indices, Math.Max(indices.Length * 2, indexCount + indexTotal));
 
-        // Plain white needs no texture: such vertices fit any range, and a range of them takes any texture.
-        var untextured = program == StreamProgram.Sprite && texture == TextureCache.White;
+        // Plain white and the soft dot need no texture: such vertices fit any range, and a range of them takes any texture.
+        var untextured = (program == StreamProgram.Sprite && texture == TextureCache.White) || program == StreamProgram.SoftDot;
         ref var last = ref ranges[Math.Max(0, rangeCount - 1)];
         if (rangeCount > 0 && !mergeBlocked && (untextured || last.Texture == texture || last.Texture == TextureCache.White))
         {
@@ -124,7 +124,7 @@ internal sealed unsafe class GeometryStream : IDisposable
         if (chunkCount == chunks.Length) Array.Resize(ref chunks, chunks.Length * 2);
         chunks[chunkCount++] = new Chunk(vertexCount, count,
             new Color32(untextured ? (byte)0 : (byte)255, blend == StreamBlend.Additive ? (byte)255 : (byte)0,
-                program == StreamProgram.DistanceText ? (byte)255 : (byte)0, 0));
+                program == StreamProgram.DistanceText ? (byte)255 : (byte)0, program == StreamProgram.SoftDot ? (byte)255 : (byte)0));
         var span = vertices.AsSpan(vertexCount, count);
         vertexCount += count;
         indexCount += indexTotal;

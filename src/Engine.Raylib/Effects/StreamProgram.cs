@@ -7,4 +7,9 @@ internal enum StreamProgram : byte
     Sprite,
     /// <summary>A signed-distance glyph atlas: coverage from the distance, in the vertex colour.</summary>
     DistanceText,
+    /// <summary>
+    /// A round soft dot worked out per pixel from the texture coordinates (0 to 1 across the quad), in the vertex
+    /// colour; it reads no texture, which a software rasteriser pays dearly for in a burst of effects.
+    /// </summary>
+    SoftDot,
 }

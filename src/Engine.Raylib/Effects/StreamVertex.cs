@@ -19,7 +19,7 @@ internal struct StreamVertex
     public Color32 Color;
 
     /// <summary>r: 255 samples the texture, 0 draws plain colour; g: 255 adds to what is behind, 0 blends over it;
-    /// b: 255 is distance-field text.</summary>
+    /// b: 255 is distance-field text; a: 255 is the soft dot the program works out.</summary>
     public Color32 Mode;
 
     public StreamVertex(Vector3 position, Vector2 uv, Color32 color)
