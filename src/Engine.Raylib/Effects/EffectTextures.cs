@@ -1,8 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
-using Raylib_cs;
-using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Raylib;
 

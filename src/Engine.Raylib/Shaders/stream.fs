@@ -16,7 +16,9 @@ void main()
     if (fragMode.w > 0.5)
     {
         // The soft dot: alpha falls smoothly from the centre to nothing at the rim, with no slope left at either,
-        // so it needs no mipmaps to stay soft far off. No texture read: the bulk of every burst of effects.
+        // so it needs no mipmaps to stay soft far off. A GPU skips the other side here (the mode is the same over a
+        // triangle); a software rasteriser runs both, but a run of untextured effects (a burst) binds the 1x1 white
+        // texture, so the dots pay a cheap read there instead of a trilinear one of a mipmapped dot.
         vec2 d = fragTexCoord * 2.0 - 1.0;
         float falloff = clamp(1.0 - dot(d, d), 0.0, 1.0);
         finalColor = vec4(fragColor.rgb * fragColor.a, fragColor.a) * (falloff * falloff);
